@@ -1,0 +1,17 @@
+namespace Nookville.Engine;
+
+/// <summary>How a host sets up its world.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Folder for preferences, saves and the log file; none keeps them in memory only.</summary>
+    public string? DataFolder { get; init; }
+    public int? Seed { get; init; }
+    public bool Offline { get; init; }
+    public bool EchoLog { get; init; }
+    /// <summary>True in tests: a component's exception fails the frame instead of being logged and skipped.</summary>
+    public bool RethrowComponentErrors { get; init; }
+    public ProjectSettings? Settings { get; init; }
+    public AssetLibrary? Assets { get; init; }
+    public IAudioBackend? AudioBackend { get; init; }
+    public IPlatformBackend? PlatformBackend { get; init; }
+}

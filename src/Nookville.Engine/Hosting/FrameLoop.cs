@@ -1,0 +1,42 @@
+namespace Nookville.Engine;
+
+/// <summary>
+/// The one place that owns the order of a frame. Every host (headless or window) runs
+/// <see cref="RunFrame"/> once per frame and then <see cref="Draw"/>:
+/// <list type="number">
+/// <item>advance time (game time = real time × time scale);</item>
+/// <item>sample input: raw pointer, mouse and key state become touches with phases;</item>
+/// <item>UI event system: button presses, clicks, selection, pointer-over-UI;</item>
+/// <item>pointer events on colliders: down, drag, up to the topmost collider under the pointer;</item>
+/// <item>component starts, then component updates, in scene order;</item>
+/// <item>resumed sequences, then due delayed calls;</item>
+/// <item>tweens;</item>
+/// <item>animators (and their clip events);</item>
+/// <item>trigger contacts (trigger-enter);</item>
+/// <item>end-of-frame destruction;</item>
+/// <item>a requested scene load takes effect;</item>
+/// <item>audio bookkeeping and the preferences file, when changed;</item>
+/// <item>draw: overlay callbacks and the sorted draw list.</item>
+/// </list>
+/// </summary>
+public static class FrameLoop
+{
+    public static void RunFrame(World world, float realSeconds)
+    {
+        world.Time.Advance(realSeconds);
+        world.Input.BeginFrame();
+        world.Ui.Process();
+        world.PointerEvents.Process();
+        world.Lifecycle.RunUpdates();
+        world.Scheduler.Tick();
+        world.Tweens.Tick();
+        world.Animators.Tick();
+        world.Physics.ProcessTriggers();
+        world.Lifecycle.FlushDestroyed();
+        world.Scenes.ProcessPending();
+        world.Audio.Tick();
+        world.Preferences.FlushIfDirty();
+    }
+
+    public static void Draw(World world) => world.DrawList.Build();
+}
