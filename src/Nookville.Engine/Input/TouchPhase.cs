@@ -1,0 +1,3 @@
+namespace Nookville.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
