@@ -15,7 +15,8 @@ namespace Nookville.Engine;
 /// <item>Updates run in registration order (scene order), only for started, enabled components on
 /// active objects. Components registered during the update phase are first updated next frame.</item>
 /// <item>Deactivating an object disables its live components and stops their sequences.</item>
-/// <item>Destroying takes effect at the end of the frame: disable, then destroy, children after parents.</item>
+/// <item>Destroying takes effect at the end of the frame: the tree is disabled parents first, then
+/// destroyed children before their parents.</item>
 /// </list>
 /// </summary>
 public sealed class Lifecycle
