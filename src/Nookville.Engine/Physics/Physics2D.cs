@@ -1,9 +1,116 @@
+using System.Numerics;
+
 namespace Nookville.Engine;
 
-/// <summary>2D physics queries and trigger contacts (placeholder until built).</summary>
+/// <summary>
+/// 2D queries over the live colliders (enabled, on active objects) and trigger contacts.
+/// <para>Order of results, fixed so that game code can rely on it: overlap queries list colliders in
+/// creation order (by <see cref="GameObject.Id"/>, then by component order on the object); ray casts
+/// list hits nearest first, equal distances in that same creation order.</para>
+/// <para>Every query takes a layer mask (bit i = layer i of the collider's object); the default leaves
+/// out the "Ignore Raycast" layer. Triggers are found like any other collider. The forms that take a
+/// list clear it, fill it and allocate nothing; the forms ending in "All" return a new array.</para>
+/// </summary>
 public sealed class Physics2D
 {
-    private readonly World _world;
-    internal Physics2D(World world) => _world = world;
-    internal void ProcessTriggers() { }
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Collider2D> _scratch = new();
+    private readonly List<RaycastHit2D> _scratchHits = new();
+    private readonly TriggerContacts _triggers;
+
+    internal Physics2D(World world) => _triggers = new TriggerContacts(world, _colliders);
+
+    /// <summary>The number of live colliders.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Every collider that touches the circle.</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = ProjectSettings.DefaultQueryMask)
+    {
+        results.Clear();
+        foreach (var c in _colliders)
+            if (InMask(c, layerMask) && c.Refresh().OverlapsCircle(center, radius)) results.Add(c);
+        return results.Count;
+    }
+
+    public Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = ProjectSettings.DefaultQueryMask)
+    {
+        OverlapCircle(center, radius, _scratch, layerMask);
+        return _scratch.ToArray();
+    }
+
+    /// <summary>Every collider whose shape holds the point.</summary>
+    public int OverlapPoint(Vector2 point, List<Collider2D> results, int layerMask = ProjectSettings.DefaultQueryMask)
+    {
+        results.Clear();
+        foreach (var c in _colliders)
+            if (InMask(c, layerMask) && c.Refresh().Contains(point)) results.Add(c);
+        return results.Count;
+    }
+
+    public Collider2D[] OverlapPointAll(Vector2 point, int layerMask = ProjectSettings.DefaultQueryMask)
+    {
+        OverlapPoint(point, _scratch, layerMask);
+        return _scratch.ToArray();
+    }
+
+    /// <summary>
+    /// Every collider the ray meets within <paramref name="maxDistance"/>, nearest first. A collider
+    /// that holds the origin is met at distance 0. The direction need not be of unit length.
+    /// </summary>
+    public int Raycast(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float maxDistance = float.PositiveInfinity, int layerMask = ProjectSettings.DefaultQueryMask)
+    {
+        if (direction == Vector2.Zero) throw new ArgumentException("A ray needs a direction", nameof(direction));
+        results.Clear();
+        var unit = Vector2.Normalize(direction);
+        foreach (var c in _colliders)
+        {
+            if (!InMask(c, layerMask) || !c.Refresh().Raycast(origin, unit, maxDistance, out var distance)) continue;
+            // Insertion keeps equal distances in creation order, the order colliders are visited in.
+            int i = results.Count;
+            results.Add(default);
+            while (i > 0 && results[i - 1].Distance > distance)
+            {
+                results[i] = results[i - 1];
+                i--;
+            }
+            results[i] = new RaycastHit2D(c, origin + unit * distance, distance);
+        }
+        return results.Count;
+    }
+
+    public RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float maxDistance = float.PositiveInfinity, int layerMask = ProjectSettings.DefaultQueryMask)
+    {
+        Raycast(origin, direction, _scratchHits, maxDistance, layerMask);
+        return _scratchHits.ToArray();
+    }
+
+    internal void Register(Collider2D collider)
+    {
+        int low = 0, high = _colliders.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >> 1;
+            if (CompareCreation(_colliders[mid], collider) > 0) high = mid;
+            else low = mid + 1;
+        }
+        _colliders.Insert(low, collider);
+    }
+
+    internal void Unregister(Collider2D collider) => _colliders.Remove(collider);
+
+    internal void ProcessTriggers() => _triggers.Process();
+
+    private static bool InMask(Collider2D c, int mask)
+    {
+        int layer = c.GameObject.Layer;
+        return (uint)layer < 32 && (mask & (1 << layer)) != 0;
+    }
+
+    private static int CompareCreation(Collider2D a, Collider2D b)
+    {
+        var objectA = a.GameObject;
+        var objectB = b.GameObject;
+        if (objectA != objectB) return objectA.Id.CompareTo(objectB.Id);
+        return objectA.ComponentList.IndexOf(a).CompareTo(objectB.ComponentList.IndexOf(b));
+    }
 }
