@@ -1,0 +1,4 @@
+namespace Nookville.Engine;
+
+/// <summary>What a <see cref="DrawItem"/> draws.</summary>
+public enum DrawKind { Sprite, Mesh, Line, Particles, UiImage, UiText, Overlay }

@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Nookville.Engine;
+
+/// <summary>
+/// A part of a skinned character drawn as a sprite at its object's transform. It sorts like a
+/// sprite renderer (sorting layer and order) and carries its own colour.
+/// </summary>
+public sealed class MeshPicture : Picture
+{
+    [Serialized] public Sprite? Sprite { get; set; }
+    [Serialized] public Color Color { get; set; } = Color.White;
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var (min, max) = LocalRect();
+            return Bounds.Transformed(new Vector3(min, 0f), new Vector3(max, 0f), Transform.WorldMatrix);
+        }
+    }
+
+    internal (Vector2 Min, Vector2 Max) LocalRect()
+    {
+        if (Sprite == null) return (Vector2.Zero, Vector2.Zero);
+        var min = -Sprite.Pivot * Sprite.Size;
+        return (min, min + Sprite.Size);
+    }
+}
