@@ -11,12 +11,12 @@ public abstract class Component
     private GameObject? _gameObject;
     private bool _enabled = true;
 
-    internal bool Created;
+    internal bool WasCreated;
     internal bool Live;          // OnEnable ran and OnDisable has not since
-    internal bool Started;
-    internal bool StartQueued;
-    internal bool DestroyPending;
-    internal bool Deferred;      // created with a batch that is still being built
+    internal bool HasStarted;
+    internal bool InStartQueue;
+    internal bool PendingDestroy;
+    internal bool InBatch;       // created with a batch that is still being built
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     public Transform Transform => GameObject.Transform;

@@ -45,22 +45,22 @@ public sealed class Lifecycle
         if (--_buildDepth > 0) return;
         var batch = _deferred.ToArray();
         _deferred.Clear();
-        foreach (var c in batch) c.Deferred = false;
+        foreach (var c in batch) c.InBatch = false;
         foreach (var c in batch)
-            if (!c.IsDestroyed && !c.DestroyPending && c.GameObject.ActiveInHierarchy)
+            if (!c.IsDestroyed && !c.PendingDestroy && c.GameObject.ActiveInHierarchy)
                 Activate(c);
     }
 
     internal void ComponentAdded(Component c)
     {
         if (Updates(c.GetType())) _updatables.Add(c);
-        if (_buildDepth > 0) { c.Deferred = true; _deferred.Add(c); return; }
+        if (_buildDepth > 0) { c.InBatch = true; _deferred.Add(c); return; }
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
     internal void EnabledChanged(Component c)
     {
-        if (c.Enabled) { if (!c.Deferred && c.GameObject.ActiveInHierarchy) Activate(c); }
+        if (c.Enabled) { if (!c.InBatch && c.GameObject.ActiveInHierarchy) Activate(c); }
         else if (c.Live) Deactivate(c);
     }
 
@@ -78,7 +78,7 @@ public sealed class Lifecycle
         for (int i = 0; i < go.ComponentList.Count; i++)
         {
             var c = go.ComponentList[i];
-            if (!c.Deferred && !c.IsDestroyed) Activate(c);
+            if (!c.InBatch && !c.IsDestroyed) Activate(c);
             if (!go.ActiveInHierarchy) return; // a callback switched the object off again
         }
         foreach (var child in go.Transform.Children.ToArray())
@@ -95,17 +95,17 @@ public sealed class Lifecycle
 
     private void Activate(Component c)
     {
-        if (!c.Created)
+        if (!c.WasCreated)
         {
-            c.Created = true;
+            c.WasCreated = true;
             Call(c, nameof(Component.OnCreate), static x => x.OnCreate());
         }
         if (c.Live || !c.Enabled || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         c.Live = true;
         Call(c, nameof(Component.OnEnable), static x => x.OnEnable());
-        if (!c.Started && !c.StartQueued && c.Live)
+        if (!c.HasStarted && !c.InStartQueue && c.Live)
         {
-            c.StartQueued = true;
+            c.InStartQueue = true;
             _startQueue.Add(c);
         }
     }
@@ -122,9 +122,9 @@ public sealed class Lifecycle
         for (int i = 0; i < _startQueue.Count; i++)
         {
             var c = _startQueue[i];
-            c.StartQueued = false;
-            if (c.Started || !c.Live || c.IsDestroyed) continue;
-            c.Started = true;
+            c.InStartQueue = false;
+            if (c.HasStarted || !c.Live || c.IsDestroyed) continue;
+            c.HasStarted = true;
             Call(c, nameof(Component.OnStart), static x => x.OnStart());
         }
         _startQueue.Clear();
@@ -137,7 +137,7 @@ public sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var c = _updatables[i];
-            if (c == null || !c.Started || !c.Live) continue;
+            if (c == null || !c.HasStarted || !c.Live) continue;
             try { c.OnUpdate(); }
             catch (Exception e) when (_world.Swallow(c, nameof(Component.OnUpdate), e)) { }
         }
@@ -152,8 +152,8 @@ public sealed class Lifecycle
 
     internal void Destroy(Component c)
     {
-        if (c.IsDestroyed || c.DestroyPending) return;
-        c.DestroyPending = true;
+        if (c.IsDestroyed || c.PendingDestroy) return;
+        c.PendingDestroy = true;
         _destroyComponents.Add(c);
     }
 
@@ -196,14 +196,14 @@ public sealed class Lifecycle
     {
         if (c.IsDestroyed) return;
         if (c.Live) Deactivate(c);
-        if (c.Created) Call(c, nameof(Component.OnDestroy), static x => x.OnDestroy());
+        if (c.WasCreated) Call(c, nameof(Component.OnDestroy), static x => x.OnDestroy());
         _world.Scheduler.ForgetDestroyed(c);
         _world.Tweens.KillTarget(c);
         c.IsDestroyed = true;
         c.GameObject.ComponentList.Remove(c);
         int index = _updatables.IndexOf(c);
         if (index >= 0) { _updatables[index] = null; _removedUpdatables++; }
-        if (c.Deferred) { _deferred.Remove(c); c.Deferred = false; }
+        if (c.InBatch) { _deferred.Remove(c); c.InBatch = false; }
     }
 
     private void Call(Component c, string what, Action<Component> callback)

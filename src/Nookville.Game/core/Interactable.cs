@@ -1,0 +1,246 @@
+using System.Numerics;
+using Nookville.Engine;
+
+namespace Nookville.Game;
+
+/// <summary>
+/// Every object a child can drag. Remembers how it started, orders its pictures, plays its
+/// sounds, falls to the nearest ground and goes back to its start. <see cref="InteractedWith"/>
+/// is the drop handler: the touch driver calls it on release, and the object calls it on itself
+/// at start so that it settles into the place under it.
+/// </summary>
+public class Interactable : Component
+{
+    public const string InteractableLayerName = "InteractableObject";
+    public const float GroundSearchLimit = 100f;
+
+    public Collider2D[] arrayOfAreasToCollideWith = [];
+    public bool isAllowToDrag = true;
+    public float screenHeightFromCenter;
+    public bool isAllowToChangeAnimation = true;
+    public string animationToTrigger = "";
+    public bool isAllowToResetAnimationOnTouch = true;
+    public AudioClip? tappingSound;
+    public AudioClip[] arrayOfObjectPlacedSounds = [];
+    public bool isLoopType;
+    public float ClipVolume = 0.5f;
+    public AudioSource? myAudioSource;
+    public Vector3 originalScale;
+    public Vector3 originalPosition;
+    public Quaternion originalRotation = Quaternion.Identity;
+    public Vector3 previousPosition;
+    public Transform? initParent;
+    public int initSortingOrder;
+    public bool initAllowToDrag;
+    public GameObject? lastInteractedWithObject;
+
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<MeshPicture> _meshes = new();
+    private readonly List<Collider2D> _hits = new();
+    private readonly List<RaycastHit2D> _rayHits = new();
+
+    protected override void OnCreate()
+    {
+        originalScale = Transform.LocalScale;
+        originalPosition = Transform.LocalPosition;
+    }
+
+    /// <summary>The shared start-up; subclasses do their own first and then call this.</summary>
+    protected override void OnStart()
+    {
+        screenHeightFromCenter = World.ScreenHeight * 0.5f;
+        var layer = World.Settings.LayerIndex(InteractableLayerName);
+        if (layer >= 0) GameObject.Layer = layer;
+        initParent = Transform.Parent;
+        originalRotation = Transform.LocalRotation;
+        initAllowToDrag = isAllowToDrag;
+        initSortingOrder = GetLowesetSortingOrder();
+        if (isLoopType) myAudioSource = AddLoopSource(GameObject, ClipVolume);
+        if (isAllowToDrag && GetComponent<CharacterManager>() == null) InteractedWith();
+    }
+
+    /// <summary>The drop handler: decides where the object lands.</summary>
+    public virtual void InteractedWith() => DropResolver.Drop(this);
+
+    internal static AudioSource AddLoopSource(GameObject owner, float volume)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.PlayOnStart = false;
+        source.Loop = true;
+        source.Volume = volume;
+        return source;
+    }
+
+    // ---- drawing order ----
+
+    public int GetLowesetSortingOrder() => SortingOrderBound(lowest: true);
+
+    public int GetHighestSortingOrder() => SortingOrderBound(lowest: false);
+
+    private int SortingOrderBound(bool lowest)
+    {
+        CollectPictures();
+        int value;
+        if (_sprites.Count > 0) value = _sprites[0].SortingOrder;
+        else if (_meshes.Count > 0) value = _meshes[0].SortingOrder;
+        else throw new MissingComponentException($"'{GameObject.Path}' has no picture to take a drawing order from");
+        foreach (var s in _sprites) value = lowest ? Math.Min(value, s.SortingOrder) : Math.Max(value, s.SortingOrder);
+        foreach (var m in _meshes) value = lowest ? Math.Min(value, m.SortingOrder) : Math.Max(value, m.SortingOrder);
+        return value;
+    }
+
+    /// <summary>Moves every picture so the lowest lands on <paramref name="l"/>, keeping their differences.</summary>
+    public void ChangeMySortingOrderAccordingToPlace(int l, string sortingOrderLayer)
+    {
+        int low = GetLowesetSortingOrder();
+        foreach (var s in _sprites)
+        {
+            s.SortingLayerName = sortingOrderLayer;
+            s.SortingOrder = l + s.SortingOrder - low;
+        }
+        foreach (var m in _meshes)
+        {
+            m.SortingLayerName = sortingOrderLayer;
+            m.SortingOrder += l - low;
+        }
+    }
+
+    /// <summary>The depth order of an object standing free: lower on screen draws in front.</summary>
+    public void ChangeMySortingOrder()
+    {
+        var position = Transform.Position;
+        int a = 0;
+        if (GetComponent<CharacterManager>() != null)
+        {
+            int mask = 1 << Math.Max(0, World.Settings.LayerIndex(InteractableLayerName));
+            World.Physics.OverlapCircle(new Vector2(position.X, position.Y), 1f, _hits, mask);
+            foreach (var hit in _hits)
+            {
+                if (hit.GameObject.Name == GameObject.Name) continue;
+                var other = hit.GetComponent<CharacterManager>();
+                if (other == null || Vector3.Distance(hit.Transform.Position, position) > 1.5f) continue;
+                a = Math.Max(a, other.GetHighestSortingOrder());
+            }
+        }
+        ChangeMySortingOrderAccordingToPlace(a + DepthOrder(screenHeightFromCenter, position.Y), "Default");
+    }
+
+    /// <summary>|trunc(half screen height) − trunc(y × 100)|, in ints.</summary>
+    public static int DepthOrder(float halfScreenHeight, float y) => Math.Abs((int)halfScreenHeight - (int)(y * 100f));
+
+    private void CollectPictures()
+    {
+        _sprites.Clear();
+        _meshes.Clear();
+        GameObject.GetComponentsInChildren(_sprites, includeInactive: true);
+        GameObject.GetComponentsInChildren(_meshes, includeInactive: true);
+    }
+
+    // ---- sounds ----
+
+    /// <summary>A placement sound: the area's when it has some, else the object's own.</summary>
+    public void PlayARandomPlaceOrItemSound(AudioClip[] PODSounds, bool isLoop, AudioSource? mySource)
+    {
+        if (PODSounds.Length >= 1)
+        {
+            var clip = PODSounds[World.Random.Range(0, PODSounds.Length)];
+            if (isLoop && mySource != null)
+            {
+                mySource.Clip = clip;
+                mySource.Play();
+            }
+            else SoundManager.instance?.PlayEffect(clip);
+            return;
+        }
+        if (arrayOfObjectPlacedSounds.Length == 0) return;
+        if (isLoopType) PlayLoopSound();
+        else SoundManager.instance?.PlayEffect(arrayOfObjectPlacedSounds[World.Random.Range(0, arrayOfObjectPlacedSounds.Length)]);
+    }
+
+    public void PlayLoopSound()
+    {
+        if (myAudioSource == null || arrayOfObjectPlacedSounds.Length == 0) return;
+        myAudioSource.Clip = arrayOfObjectPlacedSounds[World.Random.Range(0, arrayOfObjectPlacedSounds.Length)];
+        myAudioSource.Play();
+    }
+
+    public void StopLoopSound()
+    {
+        if (myAudioSource == null) return;
+        myAudioSource.Stop();
+        myAudioSource.Clip = null;
+    }
+
+    // ---- ground and reset ----
+
+    /// <summary>Stands on a ground under the pivot, or falls to the nearest ground below.</summary>
+    public void DetectNearestGround(bool onGround)
+    {
+        const string message = "Ground detected Character Manager";
+        Log.Info(message);
+        var position = Transform.Position;
+        var pivot = new Vector2(position.X, position.Y);
+        if (onGround)
+        {
+            World.Physics.OverlapCircle(pivot, 0.1f, _hits);
+            foreach (var hit in _hits)
+                if (hit.GameObject.CompareTag("Ground")) { ChangeMySortingOrder(); return; }
+            Log.Info(message);
+        }
+        World.Physics.Raycast(pivot, -Vector2.UnitY, _rayHits);
+        GameObject? ground = null;
+        float best = GroundSearchLimit;
+        foreach (var hit in _rayHits)
+        {
+            if (!hit.Collider.GameObject.CompareTag("Ground")) continue;
+            float d = Vector3.Distance(hit.Collider.Transform.Position, position);
+            if (d < best) { best = d; ground = hit.Collider.GameObject; }
+        }
+        if (ground == null) { NoGroundBelow(); return; }
+        Transform.MoveYTo(ground.Transform.Position.Y, 0.5f).OnComplete(() =>
+        {
+            if (animationToTrigger.Length > 0) GetComponent<Animator>()?.Play(animationToTrigger);
+            ChangeMySortingOrder();
+        });
+    }
+
+    /// <summary>What happens when a fall finds no ground within reach: the object goes back to its start.</summary>
+    protected virtual void NoGroundBelow() => ResetMe();
+
+    /// <summary>Puts the object back where, and as, it started.</summary>
+    public void ResetMe()
+    {
+        Transform.SetParent(initParent, keepWorld: true);
+        Transform.LocalScale = originalScale;
+        Transform.LocalPosition = originalPosition;
+        Transform.Rotation = originalRotation;
+        isAllowToDrag = initAllowToDrag;
+        if (GameObject.CompareTag("Glass") && Transform.ChildCount > 0)
+        {
+            var drink = Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>();
+            if (drink != null) drink.Size = new Vector2(drink.Size.X, 0f);
+        }
+        ChangeMySortingOrderAccordingToPlace(initSortingOrder, "Default");
+    }
+
+    /// <summary>The nearest free point of area <paramref name="Index"/>; a point holding this object wins; −1 when none.</summary>
+    public int FindNearestAvailableChildPointInArea(int Index)
+    {
+        var area = arrayOfAreasToCollideWith[Index].Require<PlacingObjectData>();
+        var points = area.arrayOfPoints;
+        if (points.Length == 0) return -1;
+        var pivot = Transform.Position;
+        float Score(Transform point) =>
+            point.ChildCount == 0 ? Vector3.Distance(pivot, point.Position)
+            : point == Transform.Parent ? -1f
+            : 100f;
+        float m = Score(points[0]);
+        int result = m == 100f ? -1 : 0;
+        for (int i = 1; i < points.Length; i++)
+        {
+            float d = Score(points[i]);
+            if (d < m) { result = i; m = d; }
+        }
+        return result;
+    }
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Nookville.Engine;
+
+namespace Nookville.Game;
+
+/// <summary>
+/// The room's touch and drag driver. A finger that goes down on a draggable interactable grabs
+/// the topmost one, which follows the finger in the drag layer and is let go through its drop
+/// handler; one finger on empty room scrolls the camera sideways within the background.
+/// A finger the system cancels, or one whose lift the driver never saw, lets its object go as
+/// if it had been lifted, so nothing stays stuck to a finger that is gone.
+/// </summary>
+public sealed class MultiTouch : Component
+{
+    public static MultiTouch? instance;
+    public static float maxHeight;
+    public static bool IsStop;
+    public static List<TouchLocation> touches = new();
+
+    public Vector3 TouchStartingPosition;
+    public Vector3 currentTouchPosition;
+    public Vector3 CameraStartingPostion;
+    public Camera? myCamera;
+    public bool stop;
+    public bool onTouchMove;
+    public Transform? bgTransform;
+    public bool IsAllowedToScroll = true;
+    public float minimum_CameraX;
+    public float maximum_CameraX;
+    public int interactableLayer = ~0;
+
+    private readonly List<Collider2D> _picked = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<MeshPicture> _meshes = new();
+    private readonly List<PlacingObjectData> _areas = new();
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnEnable() => maxHeight = 0.5f * BackgroundBounds().Size.Y;
+
+    protected override void OnStart()
+    {
+        myCamera = World.MainCamera;
+        onTouchMove = false;
+        SetCameraRelatedSettings();
+        touches = new List<TouchLocation>();
+        IsStop = true;
+    }
+
+    /// <summary>The camera x range that keeps the view inside the background picture.</summary>
+    public void SetCameraRelatedSettings()
+    {
+        var camera = RequireCamera();
+        float a = camera.OrthographicSize;
+        float halfViewWidth = a * World.ScreenWidth / World.ScreenHeight;
+        float bx = bgTransform!.Position.X;
+        float bw = BackgroundBounds().Size.X;
+        minimum_CameraX = halfViewWidth + (bx - 0.5f * bw);
+        maximum_CameraX = bx + 0.5f * bw - halfViewWidth;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsStop) return;
+        var input = World.Input;
+        ReleaseVanishedFingers();
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    if (!Began(touch)) return;
+                    break;
+                case TouchPhase.Moved:
+                    Moved(touch);
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    if (!Ended(touch)) return;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Handles a finger going down; false ends this frame's touch processing.</summary>
+    private bool Began(Touch touch)
+    {
+        if (World.Ui.Selected != null) return false;
+        var obj = gettingtheSelectedObject(WorldPoint(touch.Position));
+        if (obj != null)
+        {
+            Log.Info("Touch Begin");
+            touches.Add(new TouchLocation(touch.FingerId, obj));
+            afterTouchedAnObject(obj);
+            stop = true;
+            onTouchMove = false;
+        }
+        else if (!stop && !onTouchMove)
+        {
+            Log.Info(World.Input.TouchCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (World.Input.TouchCount == 1 && IsAllowedToScroll)
+            {
+                TouchStartingPosition = new Vector3(touch.Position, 0f);
+                CameraStartingPostion = RequireCamera().Transform.Position;
+                onTouchMove = true;
+            }
+        }
+        return true;
+    }
+
+    private void Moved(Touch touch)
+    {
+        if (!onTouchMove)
+        {
+            var record = FindRecord(touch.FingerId);
+            if (record != null)
+            {
+                var p = WorldPoint(touch.Position);
+                record.intertableObject.Transform.Position = new Vector3(p.X, p.Y, 0f);
+            }
+        }
+        else if (World.Input.TouchCount == 1) ScrollStep(touch.Position);
+    }
+
+    /// <summary>Handles a finger lifting; false ends this frame's touch processing.</summary>
+    private bool Ended(Touch touch)
+    {
+        if (World.Ui.IsPointerOverUi(touch.FingerId) || World.Ui.Selected != null) return false;
+        var record = FindRecord(touch.FingerId);
+        if (record != null) Release(record);
+        onTouchMove = false;
+        if (touches.Count == 0) stop = false;
+        return true;
+    }
+
+    /// <summary>Lets go of objects whose finger is no longer down (its lift was never seen).</summary>
+    private void ReleaseVanishedFingers()
+    {
+        for (int r = touches.Count - 1; r >= 0; r--)
+        {
+            if (r >= touches.Count || IsFingerDown(touches[r].touchId)) continue;
+            Release(touches[r]);
+            onTouchMove = false;
+            if (touches.Count == 0) stop = false;
+        }
+    }
+
+    private bool IsFingerDown(int fingerId)
+    {
+        var input = World.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+            if (input.GetTouch(i).FingerId == fingerId) return true;
+        return false;
+    }
+
+    private void Release(TouchLocation record)
+    {
+        var obj = record.intertableObject;
+        if (!obj.IsDestroyed) obj.Require<Interactable>().InteractedWith();
+        touches.Remove(record);
+    }
+
+    private void ScrollStep(Vector2 p)
+    {
+        var camera = RequireCamera();
+        currentTouchPosition = new Vector3(p, 0f);
+        var d = camera.ScreenToWorld(currentTouchPosition) - camera.ScreenToWorld(TouchStartingPosition);
+        float x = Math.Clamp((CameraStartingPostion - d).X, minimum_CameraX, maximum_CameraX);
+        camera.Transform.Position = new Vector3(x, camera.Transform.Position.Y, -10f);
+    }
+
+    /// <summary>The draggable interactable under a world point with the highest drawing order, or none.</summary>
+    public GameObject? gettingtheSelectedObject(Vector3 location)
+    {
+        World.Physics.OverlapCircle(new Vector2(location.X, location.Y), 0.1f, _picked, interactableLayer);
+        int best = 0;
+        Collider2D? chosen = null;
+        foreach (var collider in _picked)
+        {
+            var item = collider.GetComponent<Interactable>();
+            if (item == null || !item.isAllowToDrag) continue;
+            int order = item.GetHighestSortingOrder();
+            if (order > best) { best = order; chosen = collider; }
+        }
+        return chosen?.GameObject;
+    }
+
+    /// <summary>Picks the object up: sound, detach, drag layer, areas, animation, loop sounds.</summary>
+    public void afterTouchedAnObject(GameObject selectedItem)
+    {
+        var item = selectedItem.Require<Interactable>();
+        var t = selectedItem.Transform;
+        if (item.tappingSound != null) SoundManager.instance?.PlayEffect(item.tappingSound);
+        t.SetParent(null, keepWorld: true);
+        t.LocalScale = item.originalScale;
+        t.LocalRotation = item.originalRotation;
+        item.previousPosition = t.Position;
+
+        _sprites.Clear();
+        _meshes.Clear();
+        selectedItem.GetComponentsInChildren(_sprites);
+        selectedItem.GetComponentsInChildren(_meshes);
+        foreach (var s in _sprites) s.SortingLayerName = "Drag_Layer";
+        foreach (var m in _meshes) m.SortingLayerName = "Drag_Layer";
+
+        if (selectedItem.GetComponent<CharacterManager>() != null)
+        {
+            _areas.Clear();
+            selectedItem.GetComponentsInChildren(_areas);
+            foreach (var a in _areas) a.Enabled = true;
+        }
+        var animator = selectedItem.GetComponent<Animator>();
+        if (item.isAllowToChangeAnimation && animator != null) animator.Play(item.animationToTrigger);
+        item.StopLoopSound();
+
+        var w = item.lastInteractedWithObject;
+        var wAnimator = w != null && !w.IsDestroyed ? w.GetComponent<Animator>() : null;
+        if (w == null || wAnimator == null) return;
+        var clips = wAnimator.Controller?.Clips;
+        if (clips is { Count: > 0 }) wAnimator.Play(clips[0].Name);
+        var wItem = w.GetComponent<Interactable>();
+        if (wItem != null) wItem.isAllowToChangeAnimation = true;
+        w.GetComponent<PlacingObjectData>()?.StopLoopSound();
+        item.lastInteractedWithObject = null;
+    }
+
+    private TouchLocation? FindRecord(int fingerId)
+    {
+        foreach (var record in touches)
+            if (record.touchId == fingerId) return record;
+        return null;
+    }
+
+    private Vector3 WorldPoint(Vector2 screen)
+    {
+        var p = RequireCamera().ScreenToWorld(new Vector3(screen, 0f));
+        return new Vector3(p.X, p.Y, 0f);
+    }
+
+    private Camera RequireCamera() =>
+        myCamera ?? World.MainCamera ?? throw new MissingComponentException($"'{GameObject.Path}' needs a camera tagged \"MainCamera\" in the scene");
+
+    private Bounds BackgroundBounds()
+    {
+        if (bgTransform == null) throw new MissingComponentException($"'{GameObject.Path}' has no background (bgTransform)");
+        return bgTransform.GameObject.Require<SpriteRenderer>().Bounds;
+    }
+}

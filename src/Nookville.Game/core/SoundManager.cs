@@ -1,0 +1,44 @@
+using Nookville.Engine;
+
+namespace Nookville.Game;
+
+/// <summary>The scene's two audio sources: one for one-shot effects, one for the room's shared loop.</summary>
+public sealed class SoundManager : Component
+{
+    /// <summary>The most recently created sound manager.</summary>
+    public static SoundManager? instance;
+
+    public AudioSource? effectSource;
+    public AudioSource? loopSource;
+    public AudioClip? buttonClick;
+    public AudioClip? hitPSEffect;
+    public AudioClip[] arrayOfCheerUps = [];
+    public AudioClip? LetsPlay;
+    public AudioClip? LetsGetCreative;
+
+    protected override void OnCreate() => instance = this;
+
+    public void PlayEffect(AudioClip? x) => effectSource?.PlayOneShot(x);
+
+    public void PlayLoop(AudioClip? x)
+    {
+        if (loopSource == null) return;
+        loopSource.Clip = x;
+        loopSource.Play();
+    }
+
+    public void StopLoop()
+    {
+        if (loopSource == null) return;
+        loopSource.Stop();
+        loopSource.Clip = null;
+    }
+
+    /// <summary>A random cheer-up voice together with the hit effect; only the effect when there are no voices.</summary>
+    public void PlayCherUp()
+    {
+        if (arrayOfCheerUps.Length > 0)
+            PlayEffect(arrayOfCheerUps[World.Random.Range(0, arrayOfCheerUps.Length)]);
+        PlayEffect(hitPSEffect);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Nookville.Engine;
+
+namespace Nookville.Game;
+
+/// <summary>
+/// A draggable object tied by a thread to a fixed point (a balloon on its string). Released in
+/// one of its areas it stays there; anywhere else it springs back to where it started.
+/// </summary>
+public sealed class AttacherObjects : Interactable
+{
+    public Transform? startingStaticPoint;
+    public Transform? endingMovingPoint;
+    public ObjectTemplate? ThreadTemplate;
+    public Material? threadMaterial;
+    public Color threadColor = Color.White;
+    public float threadWidth = 0.05f;
+    public ThreadRenderer? threadUsing;
+    public Transform? endPoint;
+    public Vector3 initialPosition;
+
+    private readonly List<Collider2D> _overlaps = new();
+
+    /// <summary>Each switch-on makes a new thread from the template; earlier threads stay as they are.</summary>
+    protected override void OnEnable()
+    {
+        if (ThreadTemplate == null) throw new MissingComponentException($"'{GameObject.Path}' has no thread template");
+        var thread = World.Instantiate(ThreadTemplate);
+        thread.SetActive(true);
+        threadUsing = thread.Require<ThreadRenderer>();
+        var line = thread.Require<LineRenderer>();
+        if (threadMaterial != null) line.Material = threadMaterial;
+        line.ColorGradient = new Gradient
+        {
+            ColorKeys = [new GradientColorKey(threadColor, 0f), new GradientColorKey(threadColor, 1f)],
+            AlphaKeys = [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)],
+        };
+        line.StartWidth = threadWidth;
+        line.EndWidth = threadWidth;
+        var points = threadUsing.arrayOfThreadPoints;
+        if (points.Length == 0) throw new MissingComponentException($"The thread of '{GameObject.Path}' has no points");
+        if (startingStaticPoint != null) points[0].Position = startingStaticPoint.Position;
+        endPoint = points[^1];
+    }
+
+    protected override void OnStart()
+    {
+        initialPosition = Transform.LocalPosition;
+        base.OnStart();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (endPoint != null && endingMovingPoint != null && !endPoint.GameObject.IsDestroyed)
+            endPoint.Position = endingMovingPoint.Position;
+    }
+
+    public override void InteractedWith()
+    {
+        var p = Transform.Position;
+        float r = 0.25f * Require<SpriteRenderer>().Bounds.Size.X;
+        World.Physics.OverlapCircle(new Vector2(p.X, p.Y), r, _overlaps);
+        foreach (var q in _overlaps)
+        {
+            var area = q.GetComponent<PlacingObjectData>();
+            if (area == null) continue;
+            for (int k = 0; k < arrayOfAreasToCollideWith.Length; k++)
+            {
+                if (arrayOfAreasToCollideWith[k] != q) continue;
+                Log.Info("Object is dragged inside an area");
+                if (area.arrayOfPoints.Length == 0)
+                {
+                    Transform.SetParent(area.Transform, keepWorld: true);
+                    Transform.LocalScale = originalScale;
+                    ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, "Default");
+                    return;
+                }
+                int point = FindNearestAvailableChildPointInArea(k);
+                if (point == -1) continue;
+                var target = area.arrayOfPoints[point];
+                Transform.SetParent(target, keepWorld: true);
+                Transform.LocalScale = originalScale;
+                ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, "Default");
+                Transform.MoveTo(target.Position, 0.25f);
+                return;
+            }
+        }
+        ResetAttacherObject();
+    }
+
+    /// <summary>Springs back to the start: order, parent, scale, rotation, then a 0.25 s slide home.</summary>
+    public void ResetAttacherObject()
+    {
+        ChangeMySortingOrderAccordingToPlace(initSortingOrder, "Default");
+        Transform.SetParent(initParent, keepWorld: true);
+        Transform.LocalScale = originalScale;
+        Transform.LocalRotation = originalRotation;
+        Transform.MoveLocalTo(initialPosition, 0.25f);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Nookville.Engine;
+
+namespace Nookville.Game;
+
+/// <summary>
+/// A character: dragged like any object, but it takes seats without vanishing, lets its own
+/// area take things, goes to the ground instead of a seat while it holds something, and goes
+/// back to the character bar when nothing takes it.
+/// </summary>
+public sealed class CharacterManager : Interactable
+{
+    private const string PivotLog = "Object is dragged inside an area in Character Manager";
+    private const string RayLog = "We raycasted and get an area with points or nor in Character Manager";
+    /// <summary>World height below which a character was picked up from the bar.</summary>
+    public const float BarLine = -4.69f;
+
+    public bool stopRecursion;
+    public bool stopAnimationEvent;
+
+    private readonly List<Collider2D> _overlaps = new();
+    private readonly List<RaycastHit2D> _hits = new();
+
+    public override void InteractedWith()
+    {
+        var ownArea = GetComponent<PlacingObjectData>();
+        if (ownArea != null) ownArea.Enabled = true;
+        if (!isAllowToChangeAnimation) { DetectNearestGround(true); return; }
+
+        var p = Transform.Position;
+        var pivot = new Vector2(p.X, p.Y);
+        World.Physics.OverlapCircle(pivot, 0.1f, _overlaps);
+        bool ground = false;
+        foreach (var q in _overlaps.ToArray())
+            if (TryArea(q, below: false, ref ground)) return;
+        if (ground)
+        {
+            GetComponent<Animator>()?.Play(animationToTrigger);
+            ChangeMySortingOrder();
+            return;
+        }
+
+        World.Physics.Raycast(pivot, -Vector2.UnitY, _hits);
+        if (_hits.Count == 0) { ResetMyCharacter(); return; }
+        ground = false;
+        foreach (var hit in _hits.ToArray())
+            if (TryArea(hit.Collider, below: true, ref ground)) return;
+        if (ground) DetectNearestGround(false);
+        else ResetMyCharacter();
+    }
+
+    private bool TryArea(Collider2D q, bool below, ref bool ground)
+    {
+        var area = q.GetComponent<PlacingObjectData>();
+        if (area == null)
+        {
+            if (q.GameObject.CompareTag("Ground")) ground = true;
+            return false;
+        }
+        for (int k = 0; k < arrayOfAreasToCollideWith.Length; k++)
+        {
+            if (arrayOfAreasToCollideWith[k] != q) continue;
+            Log.Info(below ? RayLog : PivotLog);
+            if (area.arrayOfPoints.Length > 0)
+            {
+                int point = FindNearestAvailableChildPointInArea(k);
+                if (point == -1) continue;
+                PlaceAtPoint(area, point);
+            }
+            else PlaceOnArea(area, q.GameObject, below);
+            GetComponent<Animator>()?.Play(area.clipToPlay);
+            lastInteractedWithObject = area.GameObject;
+            return true;
+        }
+        return false;
+    }
+
+    private void PlaceAtPoint(PlacingObjectData a, int p)
+    {
+        var point = a.arrayOfPoints[p];
+        PlayARandomPlaceOrItemSound(a.arrayOfObjectPlacedSounds, a.isLoopType, a.myAudioSource);
+        Transform.SetParent(point, keepWorld: true);
+        Transform.LocalScale = originalScale;
+        ChangeMySortingOrderAccordingToPlace(a.getSortingOrderToPlace, "Default");
+        Transform.MoveTo(point.Position, 0.25f);
+    }
+
+    private void PlaceOnArea(PlacingObjectData a, GameObject hitObject, bool below)
+    {
+        Transform.SetParent(a.Transform, keepWorld: true);
+        Transform.LocalScale = originalScale;
+        ChangeMySortingOrderAccordingToPlace(a.getSortingOrderToPlace, "Default");
+        if (below) Transform.MoveTo(new Vector3(Transform.Position.X, hitObject.Transform.Position.Y, 0f), 0.5f);
+    }
+
+    /// <summary>
+    /// Sends the character back after a drop that found nothing. Until the room has a character
+    /// bar to take it, a character goes back to where it started.
+    /// </summary>
+    public void ResetMyCharacter()
+    {
+        Transform.Rotation = originalRotation;
+        if (previousPosition.Y >= BarLine)
+        {
+            ResetMe();
+            return;
+        }
+        Transform.SetParent(null, keepWorld: true);
+        Transform.Position = previousPosition;
+        if (!stopRecursion)
+        {
+            stopRecursion = true;
+            InteractedWith();
+        }
+        stopRecursion = false;
+    }
+
+    protected override void NoGroundBelow() => ResetMyCharacter();
+
+    public void ResetMyAnimatorEventValues() => stopAnimationEvent = false;
+}
