@@ -1,0 +1,124 @@
+using System.Text.Json;
+
+namespace Nookville.Engine;
+
+/// <summary>
+/// Turns the text of a scene or template file into <see cref="ObjectSpec"/>s, checking its shape:
+/// known keys, values of the right JSON kind. Types, tags, layers and field values are checked
+/// when the objects are built.
+/// </summary>
+internal static class SceneFileParser
+{
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>A scene file: { "objects": [ ... ] }, the root objects in scene order.</summary>
+    public static List<ObjectSpec> ParseScene(string file, string text)
+    {
+        var root = Open(file, text);
+        if (root.ValueKind != JsonValueKind.Object)
+            throw SceneFileError.InFile(file, "a scene file is an object with a list of \"objects\"");
+        var objects = new List<ObjectSpec>();
+        foreach (var property in root.EnumerateObject())
+        {
+            if (property.Name != "objects")
+                throw SceneFileError.InFile(file, $"unknown key '{property.Name}' (a scene file has only \"objects\")");
+            if (property.Value.ValueKind != JsonValueKind.Array)
+                throw SceneFileError.InFile(file, "\"objects\" must be a list of objects");
+            foreach (var item in property.Value.EnumerateArray())
+                objects.Add(ParseObject(file, item, "", null));
+        }
+        return objects;
+    }
+
+    /// <summary>A template file: one object, named after the template unless it says otherwise.</summary>
+    public static ObjectSpec ParseTemplate(string file, string text, string templateName)
+    {
+        return ParseObject(file, Open(file, text), "", templateName);
+    }
+
+    // One copy of the whole tree outlives the pooled document, so the field values kept in specs stay valid.
+    private static JsonElement Open(string file, string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, Options);
+            return document.RootElement.Clone();
+        }
+        catch (JsonException e) { throw SceneFileError.InFile(file, $"not valid JSON: {e.Message}", e); }
+    }
+
+    private static ObjectSpec ParseObject(string file, JsonElement json, string parentPath, string? defaultName)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+            throw SceneFileError.InFile(file, $"expected an object under '{parentPath}', not {JsonValues.Describe(json)}");
+        string? name = defaultName, template = null;
+        if (json.TryGetProperty("name", out var n)) name = ReadAt(file, parentPath, "name", () => JsonValues.ReadString(n, "a name"));
+        if (json.TryGetProperty("template", out var t)) template = ReadAt(file, parentPath, "template", () => JsonValues.ReadString(t, "a template name"));
+        name ??= template ?? throw SceneFileError.InFile(file, $"an object under '{(parentPath.Length == 0 ? "the scene root" : parentPath)}' has no \"name\"");
+        var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
+        var spec = new ObjectSpec(path) { Name = json.TryGetProperty("name", out _) || template == null ? name : null, Template = template };
+
+        foreach (var property in json.EnumerateObject())
+        {
+            var value = property.Value;
+            switch (property.Name)
+            {
+                case "name" or "template": break;
+                case "tag": spec.Tag = ReadAt(file, path, "tag", () => JsonValues.ReadString(value, "a tag")); break;
+                case "layer": spec.Layer = ReadAt(file, path, "layer", () => JsonValues.ReadString(value, "a layer name")); break;
+                case "active": spec.Active = ReadAt(file, path, "active", () => JsonValues.ReadBool(value)); break;
+                case "id": spec.Id = ReadAt(file, path, "id", () => JsonValues.ReadString(value, "an id")); break;
+                case "position": spec.Position = ReadAt(file, path, "position", () => JsonValues.ReadVector3(value)); break;
+                case "rotation": spec.Rotation = ReadAt(file, path, "rotation", () => JsonValues.ReadRotation(value)); break;
+                case "scale": spec.Scale = ReadAt(file, path, "scale", () => JsonValues.ReadScale(value)); break;
+                case "components": ParseComponents(file, path, value, spec.Components, overrides: false); break;
+                case "fields" when template != null: ParseComponents(file, path, value, spec.Overrides, overrides: true); break;
+                case "children":
+                    if (value.ValueKind != JsonValueKind.Array)
+                        throw SceneFileError.At(file, path, "children", "expected a list of objects");
+                    foreach (var child in value.EnumerateArray()) spec.Children.Add(ParseObject(file, child, path, null));
+                    break;
+                default:
+                    var hint = property.Name == "fields" ? " (\"fields\" overrides a placed template's fields; use \"components\" here)" : "";
+                    throw SceneFileError.At(file, path, property.Name, $"unknown key{hint}");
+            }
+        }
+        return spec;
+    }
+
+    private static void ParseComponents(string file, string path, JsonElement json, List<ComponentSpec> into, bool overrides)
+    {
+        var section = overrides ? "fields" : "components";
+        if (json.ValueKind != JsonValueKind.Object)
+            throw SceneFileError.At(file, path, section, "expected an object of component type names to field values");
+        foreach (var entry in json.EnumerateObject())
+        {
+            var key = entry.Name;
+            if (into.Exists(c => c.Key == key))
+                throw SceneFileError.At(file, path, $"{section}.{key}", "written twice; label a second component of a type, e.g. \"AudioSource music\"");
+            var slash = overrides ? key.LastIndexOf('/') : -1;
+            var typePart = key[(slash + 1)..];
+            var space = typePart.IndexOf(' ');
+            var spec = new ComponentSpec(key, space < 0 ? typePart : typePart[..space], slash < 0 ? "" : key[..slash]);
+            if (entry.Value.ValueKind != JsonValueKind.Object)
+                throw SceneFileError.At(file, path, $"{section}.{key}", $"expected an object of field values, not {JsonValues.Describe(entry.Value)}");
+            foreach (var field in entry.Value.EnumerateObject())
+            {
+                var value = field.Value;
+                switch (field.Name)
+                {
+                    case "enabled": spec.Enabled = ReadAt(file, path, $"{key}.enabled", () => JsonValues.ReadBool(value)); break;
+                    case "id": spec.Id = ReadAt(file, path, $"{key}.id", () => JsonValues.ReadString(value, "an id")); break;
+                    default: spec.Fields.Add(new(field.Name, value)); break;
+                }
+            }
+            into.Add(spec);
+        }
+    }
+
+    private static T ReadAt<T>(string file, string path, string field, Func<T> read)
+    {
+        try { return read(); }
+        catch (FieldValueException e) { throw SceneFileError.At(file, path, field, e.Message, e); }
+    }
+}

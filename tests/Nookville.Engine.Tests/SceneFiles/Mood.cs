@@ -1,0 +1,3 @@
+namespace Nookville.Engine.Tests.SceneFiles;
+
+public enum Mood { Calm, Happy, Sleepy }
