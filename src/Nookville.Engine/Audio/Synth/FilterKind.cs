@@ -1,0 +1,3 @@
+namespace Nookville.Engine;
+
+public enum FilterKind { Lowpass, Highpass, Bandpass }

@@ -1,0 +1,9 @@
+namespace Nookville.Engine;
+
+/// <summary>One stored preference: an int, a float or a text, as it was written.</summary>
+internal readonly record struct PreferenceValue(PreferenceKind Kind, int Int, float Float, string? Text)
+{
+    public static PreferenceValue Of(int value) => new(PreferenceKind.Int, value, 0f, null);
+    public static PreferenceValue Of(float value) => new(PreferenceKind.Float, 0, value, null);
+    public static PreferenceValue Of(string value) => new(PreferenceKind.Text, 0, 0f, value);
+}
