@@ -1,0 +1,3 @@
+namespace Nookville.Engine;
+
+internal enum InputEventKind { TouchDown, TouchMove, TouchUp, TouchCancel, MouseMove, MouseButton, Key }

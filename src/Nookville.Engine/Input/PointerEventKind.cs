@@ -1,0 +1,3 @@
+namespace Nookville.Engine;
+
+internal enum PointerEventKind { Down, Drag, Up }
