@@ -1,0 +1,71 @@
+namespace Nookville.Desktop;
+
+/// <summary>
+/// Packs pictures onto atlas pages in shelves, tallest first. Each picture gets a one-pixel
+/// gutter that repeats its edge pixels, so filtering at its border never picks up a neighbour.
+/// A picture wider or taller than a page gets a page of its own.
+/// </summary>
+public static class ArtAtlasPacker
+{
+    public const int PageSize = 2048;
+    public const int MaxPictureSide = 8192;
+    public const int Gutter = 1;
+
+    /// <summary>Places pictures of the given sizes; returns one placement per size and the size of each page.</summary>
+    public static (AtlasPlacement[] Placements, List<(int Width, int Height)> Pages) Pack(IReadOnlyList<(int Width, int Height)> sizes)
+    {
+        var placements = new AtlasPlacement[sizes.Count];
+        var order = new int[sizes.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => sizes[b].Height != sizes[a].Height ? sizes[b].Height.CompareTo(sizes[a].Height) : a.CompareTo(b));
+
+        var pages = new List<(int Width, int Height)>();
+        int page = -1, x = 0, shelfY = 0, shelfHeight = 0;
+        foreach (var i in order)
+        {
+            var (w, h) = sizes[i];
+            int cellW = w + 2 * Gutter, cellH = h + 2 * Gutter;
+            if (cellW > PageSize || cellH > PageSize)
+            {
+                pages.Add((cellW, cellH));
+                placements[i] = new AtlasPlacement(pages.Count - 1, Gutter, Gutter, w, h);
+                continue;
+            }
+            if (page < 0 || x + cellW > PageSize)
+            {
+                shelfY += shelfHeight;
+                x = 0;
+                shelfHeight = 0;
+                if (page < 0 || shelfY + cellH > PageSize)
+                {
+                    pages.Add((PageSize, 0));
+                    page = pages.Count - 1;
+                    shelfY = 0;
+                }
+            }
+            placements[i] = new AtlasPlacement(page, x + Gutter, shelfY + Gutter, w, h);
+            x += cellW;
+            shelfHeight = Math.Max(shelfHeight, cellH);
+            pages[page] = (PageSize, Math.Max(pages[page].Height, shelfY + shelfHeight));
+        }
+        return (placements, pages);
+    }
+
+    /// <summary>Copies a picture into a page's pixels at its placement and fills the gutter with its edges.</summary>
+    public static void Blit(RasterImage image, AtlasPlacement at, byte[] page, int pageWidth)
+    {
+        var rowBytes = image.Width * 4;
+        for (int row = -Gutter; row < image.Height + Gutter; row++)
+        {
+            var srcRow = Math.Clamp(row, 0, image.Height - 1);
+            var dst = ((at.Y + row) * pageWidth + at.X) * 4;
+            var src = srcRow * rowBytes;
+            Buffer.BlockCopy(image.Pixels, src, page, dst, rowBytes);
+            for (int g = 1; g <= Gutter; g++)
+            {
+                Buffer.BlockCopy(image.Pixels, src, page, dst - g * 4, 4);
+                Buffer.BlockCopy(image.Pixels, src + rowBytes - 4, page, dst + rowBytes + (g - 1) * 4, 4);
+            }
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Runtime.ExceptionServices;
+
+namespace Nookville.Desktop;
+
+/// <summary>
+/// Every picture under the art folder, packed into atlas pages. A picture's name is its path
+/// below the art folder without ".svg" ("demo/room"). Pictures in one top-level folder (a
+/// pack, such as one room's art) share pages, so drawing a room switches textures rarely.
+/// </summary>
+public sealed class ArtBook
+{
+    private readonly Dictionary<string, ArtRegion> _regions;
+
+    private ArtBook(List<ArtPage> pages, Dictionary<string, ArtRegion> regions, int rasterised, TimeSpan took)
+    {
+        Pages = pages;
+        _regions = regions;
+        RasterisedCount = rasterised;
+        LoadTime = took;
+    }
+
+    public IReadOnlyList<ArtPage> Pages { get; }
+    public IReadOnlyCollection<string> Names => _regions.Keys;
+    /// <summary>How many pictures had no cached pixels and were drawn from their SVG.</summary>
+    public int RasterisedCount { get; }
+    public TimeSpan LoadTime { get; }
+
+    public bool TryGetRegion(string name, out ArtRegion region) => _regions.TryGetValue(name, out region);
+
+    public static string NameOf(string artFolder, string svgFile) =>
+        Path.ChangeExtension(Path.GetRelativePath(artFolder, svgFile), null).Replace('\\', '/');
+
+    public static ArtBook Load(string artFolder, ArtCache cache)
+    {
+        var clock = Stopwatch.StartNew();
+        var files = Directory.Exists(artFolder)
+            ? Directory.GetFiles(artFolder, "*.svg", SearchOption.AllDirectories)
+            : [];
+        Array.Sort(files, StringComparer.Ordinal);
+
+        var images = new RasterImage[files.Length];
+        var rasterised = 0;
+        try
+        {
+            Parallel.For(0, files.Length, i => images[i] = LoadOne(files[i], cache, ref rasterised));
+        }
+        catch (AggregateException e) when (e.InnerException is ArtException art)
+        {
+            ExceptionDispatchInfo.Throw(art);
+        }
+
+        var pages = new List<ArtPage>();
+        var regions = new Dictionary<string, ArtRegion>(StringComparer.Ordinal);
+        foreach (var pack in GroupByPack(artFolder, files))
+        {
+            var sizes = new List<(int, int)>(pack.Value.Count);
+            foreach (var i in pack.Value) sizes.Add((images[i].Width, images[i].Height));
+            var (placements, pageSizes) = ArtAtlasPacker.Pack(sizes);
+            var first = pages.Count;
+            foreach (var (w, h) in pageSizes) pages.Add(new ArtPage(pack.Key, w, h, new byte[w * h * 4]));
+            for (int k = 0; k < placements.Length; k++)
+            {
+                var at = placements[k];
+                var page = pages[first + at.Page];
+                ArtAtlasPacker.Blit(images[pack.Value[k]], at, page.Pixels, page.Width);
+                regions[NameOf(artFolder, files[pack.Value[k]])] = new ArtRegion(first + at.Page, at.X, at.Y, at.Width, at.Height);
+            }
+        }
+        return new ArtBook(pages, regions, rasterised, clock.Elapsed);
+    }
+
+    private static RasterImage LoadOne(string file, ArtCache cache, ref int rasterised)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ArtException($"{file}: cannot be read ({e.Message})", e);
+        }
+        var key = ArtCache.KeyOf(bytes);
+        var image = cache.TryLoad(key);
+        if (image != null) return image;
+        image = SvgRasterizer.Rasterize(file, bytes);
+        cache.Save(key, image);
+        Interlocked.Increment(ref rasterised);
+        return image;
+    }
+
+    private static SortedDictionary<string, List<int>> GroupByPack(string artFolder, string[] files)
+    {
+        var packs = new SortedDictionary<string, List<int>>(StringComparer.Ordinal);
+        for (int i = 0; i < files.Length; i++)
+        {
+            var name = NameOf(artFolder, files[i]);
+            var slash = name.IndexOf('/');
+            var pack = slash < 0 ? "" : name[..slash];
+            if (!packs.TryGetValue(pack, out var list)) packs[pack] = list = new List<int>();
+            list.Add(i);
+        }
+        return packs;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Security.Cryptography;
+
+namespace Nookville.Desktop;
+
+/// <summary>
+/// Rasterised pictures on disk, one file per SVG named after a hash of its bytes (and the
+/// rasteriser version), so a warm start reads pixels instead of drawing SVGs. A file that
+/// cannot be read counts as missing and is made again.
+/// </summary>
+public sealed class ArtCache
+{
+    private const uint Magic = 0x4E4B5631; // "NKV1"
+
+    public ArtCache(string folder) => Folder = folder;
+
+    public string Folder { get; }
+
+    /// <summary>$XDG_CACHE_HOME/nookville/art, or ~/.cache/nookville/art.</summary>
+    public static ArtCache ForUser()
+    {
+        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return new ArtCache(Path.Combine(root, "nookville", "art"));
+    }
+
+    public static string KeyOf(byte[] svgBytes)
+    {
+        var hash = SHA256.HashData(svgBytes);
+        return $"{SvgRasterizer.Version}-{Convert.ToHexStringLower(hash, 0, 16)}";
+    }
+
+    public RasterImage? TryLoad(string key)
+    {
+        var path = PathOf(key);
+        try
+        {
+            using var file = File.OpenRead(path);
+            Span<byte> header = stackalloc byte[12];
+            file.ReadExactly(header);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return null;
+            var width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+            var height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            if (width <= 0 || height <= 0 || width > ArtAtlasPacker.MaxPictureSide || height > ArtAtlasPacker.MaxPictureSide) return null;
+            var pixels = new byte[width * height * 4];
+            using var inflate = new ZLibStream(file, CompressionMode.Decompress);
+            inflate.ReadExactly(pixels);
+            return new RasterImage(width, height, pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Stores the pixels; a cache that cannot be written only costs time on the next start.</summary>
+    public void Save(string key, RasterImage image)
+    {
+        var path = PathOf(key);
+        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var file = File.Create(temp))
+            {
+                Span<byte> header = stackalloc byte[12];
+                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], image.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Height);
+                file.Write(header);
+                using var deflate = new ZLibStream(file, CompressionLevel.Fastest);
+                deflate.Write(image.Pixels);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (IOException) { }
+        }
+    }
+
+    private string PathOf(string key) => Path.Combine(Folder, key + ".px");
+}

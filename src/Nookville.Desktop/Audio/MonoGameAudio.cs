@@ -1,0 +1,72 @@
+using Microsoft.Xna.Framework.Audio;
+using Nookville.Engine;
+
+namespace Nookville.Desktop;
+
+/// <summary>
+/// The engine's audio output in the window: a <see cref="Mixer"/> streamed through one
+/// MonoGame dynamic sound instance, topped up from the game thread every frame (a few buffers
+/// ahead, about 70 ms). Without a working audio device it stays silent and says why once.
+/// </summary>
+public sealed class MonoGameAudio : IAudioBackend
+{
+    private const int BufferFrames = 1024;
+    private const int BuffersAhead = 3;
+
+    private readonly Mixer _mixer = new();
+    private readonly byte[] _pcm = new byte[BufferFrames * 2];
+    private DynamicSoundEffectInstance? _output;
+
+    public MonoGameAudio()
+    {
+        try
+        {
+            _output = new DynamicSoundEffectInstance(Mixer.SampleRate, AudioChannels.Mono);
+            Pump();
+            _output.Play();
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            Disable(e);
+        }
+    }
+
+    /// <summary>Why there is no sound ("Audio unavailable: ..."), or null when the device works.</summary>
+    public string? Unavailable { get; private set; }
+
+    public void Play(int voice, AudioClip clip, float volume, bool loop) => _mixer.Play(voice, clip, volume, loop);
+    public void Stop(int voice) => _mixer.Stop(voice);
+    public void SetVolume(int voice, float volume) => _mixer.SetVolume(voice, volume);
+    public void SetMuted(bool muted) => _mixer.Muted = muted;
+
+    /// <summary>Mixes and queues buffers until the device has enough ahead; call once a frame.</summary>
+    public void Pump()
+    {
+        if (_output == null) return;
+        try
+        {
+            while (_output.PendingBufferCount < BuffersAhead)
+            {
+                _mixer.Mix(_pcm);
+                _output.SubmitBuffer(_pcm);
+            }
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException)
+        {
+            Disable(e);
+        }
+    }
+
+    private void Disable(Exception e)
+    {
+        Unavailable = $"Audio unavailable: {e.Message}";
+        try { _output?.Dispose(); } catch (Exception) when (_output != null) { }
+        _output = null;
+    }
+
+    public void Dispose()
+    {
+        _output?.Dispose();
+        _output = null;
+    }
+}

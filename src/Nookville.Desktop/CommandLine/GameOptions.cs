@@ -1,0 +1,20 @@
+namespace Nookville.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    public bool Help { get; init; }
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool Offline { get; init; }
+    public bool Mute { get; init; }
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public float? ExitAfterSeconds { get; init; }
+    public bool Stats { get; init; }
+}

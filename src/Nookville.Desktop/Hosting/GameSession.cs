@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Nookville.Engine;
+
+namespace Nookville.Desktop;
+
+/// <summary>
+/// One run of the game, the same in a window and headless: the command line's choices, the
+/// content, the world and its first scene, the script, and the frame statistics.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly Stopwatch _sinceLaunch;
+
+    public GameSession(GameOptions options, IReadOnlyList<ScriptStep>? script, ContentPaths content, Stopwatch sinceLaunch)
+    {
+        Options = options;
+        Script = script;
+        Content = content;
+        _sinceLaunch = sinceLaunch;
+        DataFolder = Desktop.DataFolder.Resolve(options.DataDir);
+    }
+
+    public GameOptions Options { get; }
+    public IReadOnlyList<ScriptStep>? Script { get; }
+    public ContentPaths Content { get; }
+    public string DataFolder { get; }
+    public FrameStats Stats { get; } = new();
+    public SceneDumper Dumper { get; } = new();
+    public World? World { get; private set; }
+    /// <summary>Set when the game asked to quit (the platform's quit).</summary>
+    public bool QuitRequested { get; set; }
+
+    public WorldOptions WorldOptions(IAudioBackend? audio, IPlatformBackend? platform) => new()
+    {
+        DataFolder = DataFolder,
+        Seed = Options.Seed,
+        Offline = Options.Offline,
+        EchoLog = true,
+        Settings = File.Exists(Content.SettingsFile) ? SceneContent.ReadSettings(Content.Root) : null,
+        AudioBackend = audio,
+        PlatformBackend = platform,
+    };
+
+    /// <summary>Creates the world with its scenes and loads the first scene.</summary>
+    public World Start(IAudioBackend? audio, IPlatformBackend? platform) => Adopt(new World(WorldOptions(audio, platform)));
+
+    /// <summary>Sets up a world a host made (the headless host makes its own) and loads the first scene.</summary>
+    public World Adopt(World world)
+    {
+        World = world;
+        if (Options.Mute) world.Audio.Muted = true;
+        DemoScenes.Register(world.Scenes);
+        var scene = StartScene(world);
+        if (!world.Scenes.LoadImmediately(scene))
+            throw new UsageException($"the scene '{scene}' could not be loaded (see the log in {DataFolder})");
+        return world;
+    }
+
+    /// <summary>--scene, else the first scene of the build order that exists, else the demo scene.</summary>
+    private string StartScene(World world)
+    {
+        if (Options.Scene is { } asked)
+            return world.Scenes.Exists(asked) ? asked : throw new UsageException($"unknown scene '{asked}'");
+        foreach (var name in world.Settings.BuildOrder)
+            if (world.Scenes.Exists(name)) return name;
+        return DemoScenes.Demo;
+    }
+
+    public ScriptRunner? CreateScript(IScriptHost host) =>
+        Script == null ? null : new ScriptRunner(Script, host, Path.GetFileName(Options.ScriptFile!), Dumper);
+
+    public void FirstFrameDrawn() =>
+        World?.Log.Info($"First frame drawn {_sinceLaunch.Elapsed.TotalMilliseconds:0} ms after launch");
+
+    public void Dispose() => World?.Dispose();
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Nookville.Desktop;
+
+/// <summary>
+/// nookville: starts the game in a window (or headless), as the command line says. Exit codes:
+/// 0 when the game ends normally, 1 when it fails while running (broken art, a script step that
+/// cannot be done), 2 for a mistake on the command line or in a script, found before the game starts.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var sinceLaunch = Stopwatch.StartNew();
+        GameOptions options;
+        List<ScriptStep>? script = null;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+            if (options.Help)
+            {
+                Console.Out.Write(CommandLineParser.Usage);
+                return 0;
+            }
+            if (options.ScriptFile != null) script = ScriptParser.ParseFile(options.ScriptFile);
+            if (options.Headless && script?.Find(s => s is ShotStep) is { } shot)
+                throw new UsageException($"{Path.GetFileName(options.ScriptFile)} line {shot.Line}: 'shot' needs a window: screenshots are not available with --headless");
+        }
+        catch (UsageException e)
+        {
+            return UsageError(e.Message);
+        }
+
+        try
+        {
+            using var session = new GameSession(options, script, ContentPaths.BesideExecutable(), sinceLaunch);
+            var code = options.Headless ? HeadlessRun.Run(session) : RunWindow(session);
+            if (options.Stats) session.Stats.Print(Console.Out);
+            return code;
+        }
+        catch (UsageException e)
+        {
+            return UsageError(e.Message);
+        }
+        catch (Exception e) when (e is ArtException or ScriptException)
+        {
+            Console.Error.WriteLine($"nookville: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int RunWindow(GameSession session)
+    {
+        // The art is read (or drawn, on a first start) while the window and its GPU context open.
+        var art = Task.Run(() => ArtBook.Load(session.Content.Art, ArtCache.ForUser()));
+        using var game = new NookvilleGame(session, art);
+        game.Run();
+        return game.ExitCode;
+    }
+
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine($"nookville: {message}");
+        Console.Error.WriteLine("Try 'nookville --help' for the options.");
+        return 2;
+    }
+}

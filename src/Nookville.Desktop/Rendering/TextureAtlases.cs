@@ -1,0 +1,56 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Nookville.Engine;
+
+namespace Nookville.Desktop;
+
+/// <summary>
+/// The art's atlas pages as textures, and the lookup from an engine sprite to its texture and
+/// rectangle. The first lookup of each sprite object is remembered, so drawing does no string
+/// work after the first frame. A sprite with no picture is reported once on the log.
+/// </summary>
+public sealed class TextureAtlases : IDisposable
+{
+    private readonly Texture2D[] _pages;
+    private readonly ArtBook _art;
+    private readonly Logger _log;
+    private readonly Dictionary<Sprite, AtlasEntry> _bySprite = new(ReferenceEqualityComparer.Instance);
+
+    public TextureAtlases(GraphicsDevice device, ArtBook art, Logger log)
+    {
+        _art = art;
+        _log = log;
+        _pages = new Texture2D[art.Pages.Count];
+        for (int i = 0; i < _pages.Length; i++)
+        {
+            var page = art.Pages[i];
+            _pages[i] = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
+            _pages[i].SetData(page.Pixels);
+        }
+    }
+
+    public int PageCount => _pages.Length;
+
+    /// <summary>The texture and rectangle of a sprite's picture; false when the art has none.</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture, out Rectangle source)
+    {
+        if (!_bySprite.TryGetValue(sprite, out var entry))
+        {
+            if (_art.TryGetRegion(sprite.Name, out var r))
+                entry = new AtlasEntry(_pages[r.Page], new Rectangle(r.X, r.Y, r.Width, r.Height));
+            else
+                _log.Warning($"No picture for {sprite}: there is no content/art/{sprite.Name}.svg");
+            _bySprite[sprite] = entry;
+        }
+        texture = entry.Texture!;
+        source = entry.Source;
+        return entry.Texture != null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in _pages) page.Dispose();
+    }
+
+    private readonly record struct AtlasEntry(Texture2D? Texture, Rectangle Source);
+}

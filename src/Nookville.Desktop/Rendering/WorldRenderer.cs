@@ -1,0 +1,241 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Nookville.Engine;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRectangle = Microsoft.Xna.Framework.Rectangle;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Nookville.Desktop;
+
+/// <summary>
+/// Draws a frame's draw list onto the 1920×1080 logical screen with one sprite batch, in the
+/// list's order. Consecutive pictures from the same atlas page share a draw call, so a room of
+/// one art pack costs a handful of calls. World pictures go through the main camera (100 pixels
+/// per world unit at the usual size); screen pictures are placed by their rectangles.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    private const int MaxTilesPerPicture = 4096;
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly TextureAtlases _atlases;
+    private readonly FontLibrary _fonts;
+    private readonly Texture2D _shapes;
+    private View _view;
+
+    public WorldRenderer(GraphicsDevice device, TextureAtlases atlases, FontLibrary fonts)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _atlases = atlases;
+        _fonts = fonts;
+        _shapes = Shapes.Create(device);
+    }
+
+    /// <summary>Draws the world's current draw list into <paramref name="target"/>.</summary>
+    public void Render(World world, RenderTarget2D target)
+    {
+        _device.SetRenderTarget(target);
+        var camera = world.MainCamera;
+        _device.Clear(camera != null ? Opaque(camera.BackgroundColor) : XColor.Black);
+        _view = camera != null ? View.Of(camera) : default;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        var items = world.DrawList.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            switch (item.Kind)
+            {
+                case DrawKind.Sprite or DrawKind.Mesh when camera != null: DrawWorldSprite(in item); break;
+                case DrawKind.Line when camera != null: DrawLine(in item); break;
+                case DrawKind.Particles when camera != null: DrawParticles(in item); break;
+                case DrawKind.UiImage or DrawKind.Overlay: DrawScreenImage(in item); break;
+                case DrawKind.UiText: DrawText(in item); break;
+            }
+        }
+        _batch.End();
+        _device.SetRenderTarget(null);
+    }
+
+    private void DrawWorldSprite(in DrawItem item)
+    {
+        if (item.Sprite is not { } sprite || !_atlases.TryGet(sprite, out var texture, out var source)) return;
+        var frame = QuadFrame.From(item.WorldMatrix, _view);
+        float x0 = item.LocalMin.X, y0 = item.LocalMin.Y, x1 = item.LocalMax.X, y1 = item.LocalMax.Y;
+        if (item.FlipX) frame = frame.MirroredX(x0 + x1);
+        if (item.FlipY) frame = frame.MirroredY(y0 + y1);
+        var color = Premultiplied(item.Color);
+        switch (item.DrawMode)
+        {
+            case SpriteDrawMode.Sliced:
+                var border = sprite.Border / sprite.PixelsPerUnit;
+                NineSlice(texture, source, sprite.Border, x0, y0, x1, y1, border.X, border.Y, border.Z, border.W, frame, color);
+                break;
+            case SpriteDrawMode.Tiled:
+                Tiles(texture, source, sprite.Size, x0, y0, x1, y1, frame, color);
+                break;
+            default:
+                frame.Draw(_batch, texture, source, x0, y0, x1, y1, color);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Nine pieces: corners at the border size, edges stretched one way, the middle both ways.
+    /// Borders that do not fit shrink in proportion.
+    /// </summary>
+    private void NineSlice(Texture2D texture, XRectangle src, System.Numerics.Vector4 borderPixels,
+        float x0, float y0, float x1, float y1, float left, float bottom, float right, float top, QuadFrame frame, XColor color)
+    {
+        var fitX = Fit(left + right, x1 - x0);
+        var fitY = Fit(bottom + top, y1 - y0);
+        left *= fitX; right *= fitX; bottom *= fitY; top *= fitY;
+        Span<float> xs = [x0, x0 + left, x1 - right, x1];
+        Span<float> ys = [y1, y1 - top, y0 + bottom, y0]; // top to bottom, as texture rows run
+        Span<int> us = [src.X, src.X + (int)borderPixels.X, src.Right - (int)borderPixels.Z, src.Right];
+        Span<int> vs = [src.Y, src.Y + (int)borderPixels.W, src.Bottom - (int)borderPixels.Y, src.Bottom];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] - xs[col] <= 0f || ys[row] - ys[row + 1] <= 0f) continue;
+                if (us[col + 1] <= us[col] || vs[row + 1] <= vs[row]) continue;
+                var piece = new XRectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
+                frame.Draw(_batch, texture, piece, xs[col], ys[row + 1], xs[col + 1], ys[row], color);
+            }
+    }
+
+    private static float Fit(float borders, float size) => borders > size && borders > 0f ? size / borders : 1f;
+
+    /// <summary>The sprite repeated at its own size from the lower left corner; the last row and column are cut.</summary>
+    private void Tiles(Texture2D texture, XRectangle src, System.Numerics.Vector2 tile, float x0, float y0, float x1, float y1, QuadFrame frame, XColor color)
+    {
+        if (tile.X <= 0f || tile.Y <= 0f) return;
+        var columns = (int)MathF.Ceiling((x1 - x0) / tile.X - 1e-4f);
+        var rows = (int)MathF.Ceiling((y1 - y0) / tile.Y - 1e-4f);
+        if ((long)columns * rows > MaxTilesPerPicture) return;
+        for (int r = 0; r < rows; r++)
+        {
+            var ty0 = y0 + r * tile.Y;
+            var ty1 = MathF.Min(ty0 + tile.Y, y1);
+            var srcH = (int)MathF.Round(src.Height * (ty1 - ty0) / tile.Y);
+            for (int c = 0; c < columns; c++)
+            {
+                var tx0 = x0 + c * tile.X;
+                var tx1 = MathF.Min(tx0 + tile.X, x1);
+                var srcW = (int)MathF.Round(src.Width * (tx1 - tx0) / tile.X);
+                if (srcW <= 0 || srcH <= 0) continue;
+                // A cut tile keeps its left and bottom part: the texture's first columns and last rows.
+                var piece = new XRectangle(src.X, src.Bottom - srcH, srcW, srcH);
+                frame.Draw(_batch, texture, piece, tx0, ty0, tx1, ty1, color);
+            }
+        }
+    }
+
+    private void DrawLine(in DrawItem item)
+    {
+        var points = item.Points.Span;
+        if (points.Length < 2) return;
+        float total = 0f;
+        for (int i = 1; i < points.Length; i++) total += System.Numerics.Vector3.Distance(points[i - 1], points[i]);
+        if (total <= 0f) return;
+        var tint = item.Color;
+        float along = 0f;
+        for (int i = 1; i < points.Length; i++)
+        {
+            var a = _view.ToPixel(points[i - 1].X, points[i - 1].Y);
+            var b = _view.ToPixel(points[i].X, points[i].Y);
+            var length = System.Numerics.Vector3.Distance(points[i - 1], points[i]);
+            var mid = (along + length * 0.5f) / total;
+            along += length;
+            var width = (item.StartWidth + (item.EndWidth - item.StartWidth) * mid) * _view.PixelsPerUnit;
+            var color = Premultiplied((item.Gradient?.Evaluate(mid) ?? Color.White) * tint);
+            var d = b - a;
+            var pixels = d.Length();
+            if (pixels > 0f)
+                _batch.Draw(_shapes, a, Shapes.Solid, color, MathF.Atan2(d.Y, d.X), new XVector2(0f, Shapes.Solid.Height * 0.5f),
+                    new XVector2(pixels / Shapes.Solid.Width, width / Shapes.Solid.Height), SpriteEffects.None, 0f);
+            // Round joints and ends keep bends from showing gaps.
+            DrawDot(a, width, color);
+            if (i == points.Length - 1) DrawDot(b, width, color);
+        }
+    }
+
+    private void DrawDot(XVector2 center, float diameter, XColor color)
+    {
+        var scale = diameter / Shapes.Dot.Width;
+        _batch.Draw(_shapes, center, Shapes.Dot, color, 0f, new XVector2(Shapes.Dot.Width * 0.5f, Shapes.Dot.Height * 0.5f), scale, SpriteEffects.None, 0f);
+    }
+
+    private void DrawParticles(in DrawItem item)
+    {
+        Texture2D texture = _shapes;
+        var source = Shapes.Dot;
+        if (item.Sprite is { } sprite && _atlases.TryGet(sprite, out var t, out var s))
+        {
+            texture = t;
+            source = s;
+        }
+        var origin = new XVector2(source.Width * 0.5f, source.Height * 0.5f);
+        foreach (ref readonly var p in item.Particles.Span)
+        {
+            var size = p.Size * _view.PixelsPerUnit;
+            var scale = new XVector2(size / source.Width, size / source.Height);
+            _batch.Draw(texture, _view.ToPixel(p.Position.X, p.Position.Y), source, Premultiplied(p.Color * item.Color), 0f, origin, scale, SpriteEffects.None, 0f);
+        }
+    }
+
+    private void DrawScreenImage(in DrawItem item)
+    {
+        var r = item.ScreenRect;
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        var color = Premultiplied(item.Color);
+        Texture2D texture = _shapes;
+        var source = Shapes.Solid;
+        if (item.Sprite is { } sprite && !_atlases.TryGet(sprite, out texture, out source)) return;
+        if (item.Sliced && item.Sprite is { } sliced)
+        {
+            // Borders stay at their pixel size scaled with the canvas.
+            var scale = item.Canvas?.ScaleFactor ?? 1f;
+            var b = sliced.Border * scale;
+            NineSlice(texture, source, sliced.Border, r.X, r.Y, r.X + r.Width, r.Y + r.Height, b.X, b.Y, b.Z, b.W, QuadFrame.Screen, color);
+            return;
+        }
+        QuadFrame.Screen.Draw(_batch, texture, source, r.X, r.Y, r.X + r.Width, r.Y + r.Height, color);
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f) return;
+        var font = _fonts.Get(item.FontName, item.FontSize);
+        var size = font.MeasureString(item.Text);
+        var r = item.ScreenRect;
+        var top = World.ScreenHeight - (r.Y + r.Height); // the rectangle's top edge in target pixels
+        var (h, v) = Alignment(item.Alignment);
+        var x = r.X + (r.Width - size.X) * h;
+        var y = top + (r.Height - size.Y) * v;
+        _batch.DrawString(font, item.Text, new XVector2(MathF.Round(x), MathF.Round(y)), Premultiplied(item.Color));
+    }
+
+    /// <summary>Horizontal and vertical placement as fractions of the free space (0 left/top, 1 right/bottom).</summary>
+    private static (float, float) Alignment(TextAlignment a) => a switch
+    {
+        TextAlignment.UpperLeft => (0f, 0f), TextAlignment.UpperCenter => (0.5f, 0f), TextAlignment.UpperRight => (1f, 0f),
+        TextAlignment.MiddleLeft => (0f, 0.5f), TextAlignment.MiddleCenter => (0.5f, 0.5f), TextAlignment.MiddleRight => (1f, 0.5f),
+        TextAlignment.LowerLeft => (0f, 1f), TextAlignment.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
+    };
+
+    internal static XColor Premultiplied(Color c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new XColor(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    private static XColor Opaque(Color c) => new(c.R, c.G, c.B, 1f);
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _shapes.Dispose();
+    }
+}

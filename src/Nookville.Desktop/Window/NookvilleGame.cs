@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Nookville.Engine;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Nookville.Desktop;
+
+/// <summary>
+/// The game in a window. Each tick: real time since the last frame (capped at
+/// <see cref="MaxFrameSeconds"/> so a stall does not fling things across the room), the
+/// window's input and the script's steps into the input feed, one run of the frame loop,
+/// then the draw list rendered onto the 1920×1080 logical screen and that scaled into the
+/// window with bars. F11 toggles fullscreen.
+/// </summary>
+public sealed class NookvilleGame : Game, IScriptHost
+{
+    public const float MaxFrameSeconds = 0.1f;
+    /// <summary>The --screenshot is taken once this many frames are drawn, when the first scene has settled.</summary>
+    public const int ScreenshotFrame = 3;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameSession _session;
+    private readonly Task<ArtBook> _art;
+    private readonly DesktopInput _input = new();
+    private readonly List<string> _pendingShots = new();
+    private readonly Stopwatch _clock = new();
+    private readonly Stopwatch _timer = new();
+    private RenderTarget2D? _screen;
+    private SpriteBatch? _blit;
+    private WorldRenderer? _renderer;
+    private TextureAtlases? _atlases;
+    private FontLibrary? _fonts;
+    private Letterbox _letterbox;
+    private ScriptRunner? _script;
+    private bool _f11WasDown;
+    private bool _quitting;
+    private double _firstFrameAt = -1;
+
+    public NookvilleGame(GameSession session, Task<ArtBook> art)
+    {
+        _session = session;
+        _art = art;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredBackBufferWidth = session.Options.WindowWidth ?? 1280,
+            PreferredBackBufferHeight = session.Options.WindowHeight ?? 720,
+            IsFullScreen = session.Options.Fullscreen,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Nookville";
+        Window.AllowUserResizing = true;
+    }
+
+    public World World => _session.World ?? throw new InvalidOperationException("The world starts with the window");
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.ApplyChanges();
+        }
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        var audio = _session.Options.Mute ? null : new MonoGameAudio();
+        var world = _session.Start(audio, platform: null);
+        if (audio?.Unavailable is { } why) world.Log.Warning(why);
+        _screen = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        _blit = new SpriteBatch(GraphicsDevice);
+        _fonts = new FontLibrary(_session.Content.FontsFolder, world.Log);
+        _atlases = new TextureAtlases(GraphicsDevice, _art.GetAwaiter().GetResult(), world.Log);
+        _renderer = new WorldRenderer(GraphicsDevice, _atlases, _fonts);
+        _script = _session.CreateScript(this);
+        _clock.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var world = World;
+        var dt = (float)Math.Min(_clock.Elapsed.TotalSeconds, MaxFrameSeconds);
+        _clock.Restart();
+        ToggleFullscreenOnF11();
+        _letterbox = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _input.Sample(world.Input.Feed, _letterbox, IsActive, _script?.HoldsPointer ?? false);
+        try
+        {
+            _script?.BeforeFrame(dt);
+        }
+        catch (ScriptException e)
+        {
+            Fail(e.Message);
+            return;
+        }
+
+        _timer.Restart();
+        FrameLoop.RunFrame(world, dt);
+        _session.Stats.AddUpdate(_timer.Elapsed.TotalMilliseconds);
+        (world.Options.AudioBackend as MonoGameAudio)?.Pump();
+        if (_session.QuitRequested) _quitting = true;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var world = World;
+        _timer.Restart();
+        FrameLoop.Draw(world);
+        _renderer!.Render(world, _screen!);
+        GraphicsDevice.Clear(XColor.Black);
+        _blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _blit.Draw(_screen, _letterbox.Target, XColor.White);
+        _blit.End();
+        _session.Stats.AddDraw(_timer.Elapsed.TotalMilliseconds);
+        base.Draw(gameTime);
+
+        if (_firstFrameAt < 0)
+        {
+            _firstFrameAt = world.Time.RealTime;
+            _session.FirstFrameDrawn();
+        }
+        if (_session.Stats.FramesDrawn == ScreenshotFrame && _session.Options.ScreenshotFile is { } file) _pendingShots.Add(file);
+        WriteScreenshots();
+
+        var exitAfter = _session.Options.ExitAfterSeconds;
+        var screenshotDone = _session.Options.ScreenshotFile == null || _session.Stats.FramesDrawn >= ScreenshotFrame;
+        if (exitAfter is { } s && world.Time.RealTime - _firstFrameAt >= s && screenshotDone) _quitting = true;
+        if (_quitting) Exit();
+    }
+
+    public void RequestScreenshot(string file) => _pendingShots.Add(file);
+
+    public void Quit() => _quitting = true;
+
+    private void WriteScreenshots()
+    {
+        foreach (var file in _pendingShots)
+        {
+            try
+            {
+                ScreenshotWriter.Write(_screen!, file);
+                World.Log.Info($"Screenshot written to {file}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail($"cannot write the screenshot '{file}': {e.Message}");
+            }
+        }
+        _pendingShots.Clear();
+    }
+
+    private void Fail(string message)
+    {
+        Console.Error.WriteLine($"nookville: {message}");
+        ExitCode = 1;
+        _quitting = true;
+        Exit();
+    }
+
+    private void ToggleFullscreenOnF11()
+    {
+        var down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
+        if (down && !_f11WasDown)
+        {
+            if (!_graphics.IsFullScreen)
+            {
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                _graphics.PreferredBackBufferWidth = mode.Width;
+                _graphics.PreferredBackBufferHeight = mode.Height;
+            }
+            else
+            {
+                _graphics.PreferredBackBufferWidth = _session.Options.WindowWidth ?? 1280;
+                _graphics.PreferredBackBufferHeight = _session.Options.WindowHeight ?? 720;
+            }
+            _graphics.IsFullScreen = !_graphics.IsFullScreen;
+            _graphics.ApplyChanges();
+        }
+        _f11WasDown = down;
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _atlases?.Dispose();
+        _fonts?.Dispose();
+        _blit?.Dispose();
+        _screen?.Dispose();
+        base.UnloadContent();
+    }
+}
