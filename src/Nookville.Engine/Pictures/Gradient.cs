@@ -4,6 +4,7 @@ namespace Nookville.Engine;
 /// A colour that changes from time 0 to 1: colour keys give red, green and blue, alpha keys the
 /// opacity; between keys the values blend linearly, outside them the nearest key holds.
 /// </summary>
+[Serializable]
 public sealed class Gradient
 {
     private GradientColorKey[] _colorKeys = [new(Color.White, 0f)];
@@ -18,6 +19,7 @@ public sealed class Gradient
     }
 
     /// <summary>The colour keys in time order; at least one.</summary>
+    [Serialized]
     public GradientColorKey[] ColorKeys
     {
         get => (GradientColorKey[])_colorKeys.Clone();
@@ -25,6 +27,7 @@ public sealed class Gradient
     }
 
     /// <summary>The alpha keys in time order; at least one.</summary>
+    [Serialized]
     public GradientAlphaKey[] AlphaKeys
     {
         get => (GradientAlphaKey[])_alphaKeys.Clone();

@@ -1,4 +1,5 @@
 namespace Nookville.Engine;
 
 /// <summary>An opacity at a time from 0 to 1.</summary>
-public readonly record struct GradientAlphaKey(float Alpha, float Time);
+[Serializable]
+public record struct GradientAlphaKey([property: Serialized] float Alpha, [property: Serialized] float Time);

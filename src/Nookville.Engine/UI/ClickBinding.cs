@@ -8,14 +8,15 @@ namespace Nookville.Engine;
 /// A click handler written in scene data: a method of a component, called by name with no
 /// argument or with <see cref="Argument"/> converted to its one parameter (int, float, bool or text).
 /// </summary>
+[Serializable]
 public sealed class ClickBinding
 {
     private MethodInfo? _method;
     private object?[]? _arguments;
 
-    public Component? Target { get; set; }
-    public string Method { get; set; } = "";
-    public string? Argument { get; set; }
+    [Serialized] public Component? Target { get; set; }
+    [Serialized] public string Method { get; set; } = "";
+    [Serialized] public string? Argument { get; set; }
 
     internal void Invoke(UiButton button)
     {
