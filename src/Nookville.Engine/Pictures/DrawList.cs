@@ -76,7 +76,7 @@ public sealed class DrawList
                 case LineRenderer l: AddLine(l, sequence); break;
                 case ParticleSystem p: AddParticles(p, sequence); break;
                 case UiImage image when scope.CanvasLive: AddImage(image, scope, sequence); break;
-                case UiText text when scope.CanvasLive && text.Text.Length > 0: AddText(text, scope, sequence); break;
+                case UiText text when scope.CanvasLive && !string.IsNullOrEmpty(text.Text): AddText(text, scope, sequence); break;
             }
             if (c is IOverlayDrawer) _drawers.Add(c);
         }
