@@ -1,0 +1,92 @@
+using Nookville.Game;
+
+namespace Nookville.Game.Tests.Support;
+
+/// <summary>
+/// A small room built in code for play tests: a camera at z −10, a background three screens wide,
+/// a floor that is a ground along y = −3, a sound manager and a touch driver. Objects and areas are
+/// added inside <see cref="Build"/>, so every field is set before any component is created.
+/// </summary>
+public sealed class Room : IDisposable
+{
+    public const float FloorY = -3f;
+
+    public Room()
+    {
+        Host = new HeadlessHost();
+        Build(() =>
+        {
+            var camera = Host.Create("Main Camera", new Vector3(0, 0, -10));
+            camera.Tag = Camera.MainCameraTag;
+            camera.AddComponent<Camera>();
+
+            Background = Host.Create("Background");
+            Background.AddComponent<SpriteRenderer>().Sprite = new Sprite("room", 5760, 1080);
+
+            Floor = Host.Create("Floor", new Vector3(0, FloorY, 0));
+            Floor.Tag = "Ground";
+            var box = Floor.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(57.6f, 0.4f);
+
+            var sound = Host.Create("SoundManager").AddComponent<SoundManager>();
+            sound.effectSource = sound.GameObject.AddComponent<AudioSource>();
+            sound.loopSource = sound.GameObject.AddComponent<AudioSource>();
+            Sounds = sound;
+
+            Driver = Host.Create("MultiTouch").AddComponent<MultiTouch>();
+            Driver.bgTransform = Background.Transform;
+            Driver.interactableLayer = Host.World.Settings.LayerMask(Interactable.InteractableLayerName);
+        });
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public GameObject Background { get; private set; } = null!;
+    public GameObject Floor { get; private set; } = null!;
+    public SoundManager Sounds { get; private set; } = null!;
+    public MultiTouch Driver { get; private set; } = null!;
+
+    /// <summary>
+    /// Builds objects in one batch, then runs a second so they start and settle (an object above
+    /// the floor falls onto it in 0.5 s); input is left running.
+    /// </summary>
+    public void Build(Action build)
+    {
+        World.Lifecycle.BeginBuild();
+        try { build(); }
+        finally { World.Lifecycle.EndBuild(); }
+        Host.StepSeconds(1f);
+        MultiTouch.IsStop = false;
+    }
+
+    public T Item<T>(string name, float x, float y, int order = 1, float size = 1f, Transform? parent = null) where T : Interactable, new()
+    {
+        var go = Host.Create(name, new Vector3(x, y, 0), parent);
+        go.AddComponent<SpriteRenderer>().Sprite = new Sprite(name, size * 100, size * 100);
+        go.GetComponent<SpriteRenderer>()!.SortingOrder = order;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(size, size);
+        var item = go.AddComponent<T>();
+        item.tappingSound = Clip("tap");
+        return item;
+    }
+
+    public Interactable Item(string name, float x, float y, int order = 1, float size = 1f) => Item<Interactable>(name, x, y, order, size);
+
+    /// <summary>An area with a box collider of the given size and points at the given local offsets.</summary>
+    public PlacingObjectData Area(string name, float x, float y, float width, float height, int order, params Vector2[] points)
+    {
+        var go = Host.Create(name, new Vector3(x, y, 0));
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(width, height);
+        var area = go.AddComponent<PlacingObjectData>();
+        area.isManualMode = true;
+        area.sortingOrderOfPlacingObject = order;
+        area.arrayOfPoints = points.Select((p, i) => Host.Create($"Point{i}", new Vector3(p, 0), go.Transform).Transform).ToArray();
+        return area;
+    }
+
+    public static AudioClip Clip(string name) => new(name, new float[4410]);
+
+    public void Step(float seconds) => Host.StepSeconds(seconds);
+
+    public void Dispose() => Host.Dispose();
+}
