@@ -26,7 +26,11 @@ public sealed class Tweens
         }
     }
 
-    /// <summary>Drives a float through <paramref name="getter"/> and <paramref name="setter"/>, such as a picture's alpha.</summary>
+    /// <summary>
+    /// Drives a float through <paramref name="getter"/> and <paramref name="setter"/>, such as a
+    /// picture's alpha. Make <paramref name="target"/> the component or transform that owns the
+    /// value: destroying it then kills the tween.
+    /// </summary>
     public Tween Float(object target, Func<float> getter, Action<float> setter, float end, float duration) =>
         Add(new FloatTween(this, target, getter, setter, end, duration));
 
