@@ -116,8 +116,9 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (!includeInactive && !child.GameObject.ActiveSelf) continue;
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -142,9 +143,12 @@ public sealed class GameObject
         static void Collect(GameObject go, List<T> results, bool includeInactive)
         {
             go.GetComponents(results);
-            foreach (var child in go.Transform.Children)
+            for (int i = 0; i < go.Transform.ChildCount; i++)
+            {
+                var child = go.Transform.GetChild(i);
                 if (includeInactive || child.GameObject.ActiveSelf)
                     Collect(child.GameObject, results, includeInactive);
+            }
         }
     }
 

@@ -119,9 +119,9 @@ public sealed class World : IDisposable
         {
             if (!t.GameObject.ActiveSelf || t.GameObject.IsDestroyed) return null;
             if (t.Name == name) return t.GameObject;
-            foreach (var child in t.Children)
+            for (int i = 0; i < t.ChildCount; i++)
             {
-                var found = FindIn(child, name);
+                var found = FindIn(t.GetChild(i), name);
                 if (found != null) return found;
             }
             return null;

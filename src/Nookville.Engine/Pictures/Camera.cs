@@ -44,9 +44,9 @@ public sealed class Camera : Component
 
     internal static Camera? FindMain(World world)
     {
-        foreach (var root in world.Roots)
+        for (int i = 0; i < world.Roots.Count; i++)
         {
-            var found = Search(root);
+            var found = Search(world.Roots[i]);
             if (found != null) return found;
         }
         return null;
@@ -58,9 +58,9 @@ public sealed class Camera : Component
             if (go.Tag == MainCameraTag)
                 foreach (var c in go.ComponentList)
                     if (c is Camera cam && cam.Enabled && !cam.IsDestroyed) return cam;
-            foreach (var child in t.Children)
+            for (int i = 0; i < t.ChildCount; i++)
             {
-                var found = Search(child);
+                var found = Search(t.GetChild(i));
                 if (found != null) return found;
             }
             return null;

@@ -1,0 +1,113 @@
+using Nookville.Game.Tests.Support;
+
+namespace Nookville.Game.Tests.Interactables;
+
+public class ClothesAndAttacherTests
+{
+    private static readonly Sprite Folded = new("shirt-folded", 80, 40);
+
+    private static (Room, ClothAttacherObjects) ShirtRoom(float x, float y, Action<Room>? more = null)
+    {
+        var room = new Room();
+        ClothAttacherObjects shirt = null!;
+        room.Build(() =>
+        {
+            shirt = room.Item<ClothAttacherObjects>("Shirt", x, y, size: 1.2f);
+            shirt.arrayOfFoldedTextures = [Folded];
+            shirt.targetObjectTag = "Character";
+            room.Host.Create("Sleeves", parent: shirt.Transform).AddComponent<SpriteRenderer>().SortingOrder = 2;
+            more?.Invoke(room);
+        });
+        return (room, shirt);
+    }
+
+    private static bool IsFolded(ClothAttacherObjects shirt) => shirt.Require<SpriteRenderer>().Sprite == Folded;
+
+    [Fact]
+    public void A_shirt_on_the_floor_folds_in_place_and_gets_a_collider_fitted_to_the_folded_picture()
+    {
+        var (room, shirt) = ShirtRoom(2, Room.FloorY);
+        using var _ = room;
+        Assert.True(IsFolded(shirt));
+        Assert.False(shirt.Transform.GetChild(0).GameObject.ActiveSelf);
+        var box = Assert.Single(shirt.GameObject.GetComponents<BoxCollider2D>());
+        Assert.Equal(new Vector2(0.8f, 0.4f), box.Size);
+        Assert.Equal(new Vector3(2, Room.FloorY, 0), shirt.Transform.Position);
+        Assert.Contains("onGround", room.World.Log.Lines.Select(l => l.Text));
+    }
+
+    [Fact]
+    public void A_shirt_let_go_above_the_floor_falls_and_folds()
+    {
+        var (room, shirt) = ShirtRoom(-5, 2);
+        using var _ = room;
+        Assert.True(IsFolded(shirt));
+        Assert.Equal(Room.FloorY, shirt.Transform.Position.Y, 3);
+        Assert.Contains("Going to Ground", room.World.Log.Lines.Select(l => l.Text));
+    }
+
+    [Fact]
+    public void A_shirt_brought_to_its_target_folds_and_falls_to_the_nearest_ground()
+    {
+        GameObject? target = null;
+        var (room, shirt) = ShirtRoom(-5, -4.5f, r =>
+        {
+            target = r.Host.Create("Kid", new Vector3(3, 1, 0));
+            target.Tag = "Character";
+            target.AddComponent<CircleCollider2D>().Radius = 0.8f;
+        });
+        using var _ = room;
+        Assert.False(IsFolded(shirt)); // below the floor, over nothing: it stays as it is
+        room.Host.Drag(shirt.GameObject, new Vector3(3, 1, 0));
+        Assert.Contains("Changing Clothes", room.World.Log.Lines.Select(l => l.Text));
+        room.Step(0.5f);
+        Assert.True(IsFolded(shirt));
+        Assert.Equal(Room.FloorY, shirt.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_balloon_let_go_outside_its_areas_springs_back_and_its_thread_follows_every_frame()
+    {
+        using var room = new Room();
+        AttacherObjects balloon = null!;
+        Transform knot = null!;
+        room.Build(() =>
+        {
+            var template = new CodeTemplate("Thread", (world, parent) =>
+            {
+                var go = world.CreateObject("Thread", parent);
+                var points = new[] { world.CreateObject("Start", go.Transform).Transform, world.CreateObject("End", go.Transform).Transform };
+                go.AddComponent<LineRenderer>();
+                go.AddComponent<ThreadRenderer>().arrayOfThreadPoints = points;
+                return go;
+            });
+            var post = room.Host.Create("Post", new Vector3(-2, -2, 0));
+            balloon = room.Item<AttacherObjects>("Balloon", -2, 1);
+            knot = room.Host.Create("Knot", new Vector3(0, -0.5f, 0), balloon.Transform).Transform;
+            balloon.startingStaticPoint = post.Transform;
+            balloon.endingMovingPoint = knot;
+            balloon.ThreadTemplate = template;
+            balloon.threadColor = new Color(1, 0, 0);
+            balloon.threadWidth = 0.04f;
+        });
+        var line = balloon.threadUsing!.Require<LineRenderer>();
+        Assert.Equal(0.04f, line.StartWidth);
+        room.Host.Press(balloon.GameObject);
+        room.Host.Frame();
+        for (int i = 1; i <= 5; i++)
+        {
+            room.Host.Move(new Vector3(-2 + i, 1 + i * 0.2f, 0));
+            room.Host.Frame();
+            Assert.True(Vector3.Distance(knot.Position, line.GetPosition(1)) < 0.25f, $"frame {i}: thread end lags the balloon");
+            Assert.Equal(new Vector3(-2, -2, 0), line.GetPosition(0));
+        }
+        room.Host.Release();
+        room.Host.Frame();
+        room.Step(0.25f);
+        Assert.Equal(new Vector3(-2, 1, 0), balloon.Transform.Position);
+        Assert.Equal("Default", balloon.Require<SpriteRenderer>().SortingLayerName);
+        balloon.GameObject.SetActive(false);
+        balloon.GameObject.SetActive(true);
+        Assert.Equal(2, room.World.AllObjects().Count(o => o.Name == "Thread"));
+    }
+}
