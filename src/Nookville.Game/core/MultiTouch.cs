@@ -154,10 +154,20 @@ public sealed class MultiTouch : Component
         return false;
     }
 
+    /// <summary>Drops the object, then hands it to the character bar (which hangs under the camera).</summary>
     private void Release(TouchLocation record)
     {
         var obj = record.intertableObject;
-        if (!obj.IsDestroyed) obj.Require<Interactable>().InteractedWith();
+        if (!obj.IsDestroyed)
+        {
+            obj.Require<Interactable>().InteractedWith();
+            if (RequireCamera().Transform.ChildCount > 0)
+            {
+                var bar = CharacterBarController.instance
+                    ?? throw new MissingComponentException($"'{GameObject.Path}': the camera has children but the room has no character bar");
+                bar.SettingCharacterInBar(obj.Transform);
+            }
+        }
         touches.Remove(record);
     }
 

@@ -94,25 +94,40 @@ public sealed class CharacterManager : Interactable
     }
 
     /// <summary>
-    /// Sends the character back after a drop that found nothing. Until the room has a character
-    /// bar to take it, a character goes back to where it started.
+    /// Sends the character back after a drop that found nothing: taken from the room, it goes to
+    /// the nearest free standing point of the bar; taken from the bar, it is put back where it was
+    /// picked up and resolved once more. A room without a character bar sends it to its start.
     /// </summary>
     public void ResetMyCharacter()
     {
-        Transform.Rotation = originalRotation;
-        if (previousPosition.Y >= BarLine)
+        var bar = CharacterBarController.instance;
+        if (bar == null || bar.IsDestroyed || bar.World != World || bar.arrayOfStandingPoints.Length == 0)
         {
             ResetMe();
             return;
         }
-        Transform.SetParent(null, keepWorld: true);
-        Transform.Position = previousPosition;
-        if (!stopRecursion)
+        Transform.Rotation = originalRotation;
+        if (previousPosition.Y >= BarLine)
         {
-            stopRecursion = true;
-            InteractedWith();
+            int k = bar.FindTheNearestChild_WithoutParent(Transform);
+            Transform.SetParent(bar.arrayOfStandingPoints[k], keepWorld: true);
+            Transform.LocalPosition = Vector3.Zero;
+            Log.Info("Resetting the Character Position.");
+            ChangeMySortingOrderAccordingToPlace(initSortingOrder, "Character_Layer");
         }
-        stopRecursion = false;
+        else
+        {
+            Transform.SetParent(null, keepWorld: true);
+            Transform.Position = previousPosition;
+            if (!stopRecursion)
+            {
+                stopRecursion = true;
+                InteractedWith();
+            }
+            stopRecursion = false;
+        }
+        float u = bar.CharacterScalingUpFactor;
+        Transform.LocalScale = new Vector3(u, u, 1f);
     }
 
     protected override void NoGroundBelow() => ResetMyCharacter();
