@@ -15,7 +15,7 @@ internal static class FieldReader
     {
         var kind = FieldKinds.Of(type);
         if (json.ValueKind == JsonValueKind.Null)
-            return type.IsValueType || kind == FieldKind.Unsupported ? throw new FieldValueException($"a {type.Name} cannot be null") : null;
+            return type.IsValueType || kind == FieldKind.Unsupported ? throw new FieldValueException($"{type.Name} cannot be null") : null;
         switch (kind)
         {
             case FieldKind.Bool: return JsonValues.ReadBool(json);

@@ -51,12 +51,14 @@ internal static class SceneFileParser
     {
         if (json.ValueKind != JsonValueKind.Object)
             throw SceneFileError.InFile(file, $"expected an object under '{parentPath}', not {JsonValues.Describe(json)}");
-        string? name = defaultName, template = null;
+        string? name = null, template = null;
         if (json.TryGetProperty("name", out var n)) name = ReadAt(file, parentPath, "name", () => JsonValues.ReadString(n, "a name"));
         if (json.TryGetProperty("template", out var t)) template = ReadAt(file, parentPath, "template", () => JsonValues.ReadString(t, "a template name"));
-        name ??= template ?? throw SceneFileError.InFile(file, $"an object under '{(parentPath.Length == 0 ? "the scene root" : parentPath)}' has no \"name\"");
-        var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
-        var spec = new ObjectSpec(path) { Name = json.TryGetProperty("name", out _) || template == null ? name : null, Template = template };
+        // A template file's root is named after the template; a placed copy keeps its template's root name.
+        name ??= defaultName;
+        var path = name ?? template ?? throw SceneFileError.InFile(file, $"an object under '{(parentPath.Length == 0 ? "the scene root" : parentPath)}' has no \"name\"");
+        if (parentPath.Length > 0) path = parentPath + "/" + path;
+        var spec = new ObjectSpec(path) { Name = name, Template = template };
 
         foreach (var property in json.EnumerateObject())
         {
@@ -99,6 +101,8 @@ internal static class SceneFileParser
             var slash = overrides ? key.LastIndexOf('/') : -1;
             var typePart = key[(slash + 1)..];
             var space = typePart.IndexOf(' ');
+            if (overrides && space >= 0)
+                throw SceneFileError.At(file, path, $"{section}.{key}", "\"fields\" change the first component of a type; write the type name alone");
             var spec = new ComponentSpec(key, space < 0 ? typePart : typePart[..space], slash < 0 ? "" : key[..slash]);
             if (entry.Value.ValueKind != JsonValueKind.Object)
                 throw SceneFileError.At(file, path, $"{section}.{key}", $"expected an object of field values, not {JsonValues.Describe(entry.Value)}");
@@ -119,6 +123,6 @@ internal static class SceneFileParser
     private static T ReadAt<T>(string file, string path, string field, Func<T> read)
     {
         try { return read(); }
-        catch (FieldValueException e) { throw SceneFileError.At(file, path, field, e.Message, e); }
+        catch (Exception e) when (e is FieldValueException or FormatException) { throw SceneFileError.At(file, path, field, e.Message, e); }
     }
 }

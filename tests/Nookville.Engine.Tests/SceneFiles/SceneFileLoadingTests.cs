@@ -79,7 +79,7 @@ public class SceneFileLoadingTests
         using var w = NewWorld(Fixtures);
         var template = w.Assets.Get<ObjectTemplate>("Cup");
         Assert.Same(template, w.Assets.Get<FileTemplate>("Cup"));
-        Assert.Equal(["Cup", "Tray"], w.Assets.Names<ObjectTemplate>().Order());
+        Assert.Equal(["BlueCup", "Cup", "Tray"], w.Assets.Names<ObjectTemplate>().Order());
 
         var first = w.Instantiate(template);
         var second = w.Instantiate(template, first.Transform);
@@ -87,6 +87,17 @@ public class SceneFileLoadingTests
         Assert.Same(first.Transform.Find("Handle")!.GameObject, first.Require<EveryKind>().target);
         Load(w, "Room");
         Assert.Same(template, At(w, "Room").Require<EveryKind>().spawn);
+    }
+
+    [Fact]
+    public void A_template_that_places_another_is_a_variant_named_after_itself()
+    {
+        using var w = NewWorld(Fixtures);
+        var blue = w.Instantiate(w.Assets.Get<ObjectTemplate>("BlueCup"));
+
+        Assert.Equal(("BlueCup", "Glass", "blue"), (blue.Name, blue.Tag, blue.Require<Sticker>().label));
+        Assert.Same(blue.Transform.Find("Handle")!.GameObject, blue.Require<EveryKind>().target);
+        Assert.Equal("Food", w.Instantiate(w.Assets.Get<ObjectTemplate>("Cup")).Tag);
     }
 
     [Fact]
