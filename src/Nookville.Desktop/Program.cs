@@ -24,7 +24,7 @@ public static class Program
             }
             if (options.ScriptFile != null) script = ScriptParser.ParseFile(options.ScriptFile);
             if (options.Headless && script?.Find(s => s is ShotStep) is { } shot)
-                throw new UsageException($"{Path.GetFileName(options.ScriptFile)} line {shot.Line}: 'shot' needs a window: screenshots are not available with --headless");
+                throw new UsageException($"{options.ScriptFile} line {shot.Line}: 'shot' needs a window: screenshots are not available with --headless");
         }
         catch (UsageException e)
         {
@@ -33,7 +33,7 @@ public static class Program
 
         try
         {
-            using var session = new GameSession(options, script, ContentPaths.BesideExecutable(), sinceLaunch);
+            using var session = new GameSession(options, script, ContentPaths.Locate(), sinceLaunch);
             var code = options.Headless ? HeadlessRun.Run(session) : RunWindow(session);
             if (options.Stats) session.Stats.Print(Console.Out);
             return code;

@@ -1,11 +1,19 @@
+using Nookville.Engine;
+
 namespace Nookville.Desktop;
 
-/// <summary>Where the game's content lives: the content folder copied beside the executable.</summary>
+/// <summary>The game's content folder (as the engine finds it) and the parts the window reads itself.</summary>
 public sealed record ContentPaths(string Root)
 {
     public string Art => Path.Combine(Root, "art");
     public string FontsFolder => Path.Combine(Root, "fonts");
+    public string Icon => Path.Combine(Root, "icon.svg");
     public string SettingsFile => Path.Combine(Root, "settings", "project.json");
 
-    public static ContentPaths BesideExecutable() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+    /// <summary>$NOOKVILLE_CONTENT, else "content" beside the program, else the checkout's.</summary>
+    public static ContentPaths Locate()
+    {
+        try { return new ContentPaths(ContentFolder.Locate()); }
+        catch (DirectoryNotFoundException e) { throw new UsageException(e.Message); }
+    }
 }

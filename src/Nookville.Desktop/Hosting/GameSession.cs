@@ -27,8 +27,8 @@ public sealed class GameSession : IDisposable
     public FrameStats Stats { get; } = new();
     public SceneDumper Dumper { get; } = new();
     public World? World { get; private set; }
-    /// <summary>Set when the game asked to quit (the platform's quit).</summary>
-    public bool QuitRequested { get; set; }
+    /// <summary>True once the game asked to quit.</summary>
+    public bool QuitRequested => World?.Platform.QuitRequested ?? false;
 
     public WorldOptions WorldOptions(IAudioBackend? audio, IPlatformBackend? platform) => new()
     {
@@ -49,11 +49,21 @@ public sealed class GameSession : IDisposable
     {
         World = world;
         if (Options.Mute) world.Audio.Muted = true;
+        world.Assets.AddSource(new ContentAssets(Content.Root));
+        SceneContent.Install(world, Content.Root, ComponentTypes());
         DemoScenes.Register(world.Scenes);
         var scene = StartScene(world);
         if (!world.Scenes.LoadImmediately(scene))
             throw new UsageException($"the scene '{scene}' could not be loaded (see the log in {DataFolder})");
         return world;
+    }
+
+    /// <summary>The component types scene files may name: the engine's and the desktop build's own.</summary>
+    private static ComponentTypes ComponentTypes()
+    {
+        var types = new ComponentTypes();
+        types.Add(typeof(GameSession).Assembly);
+        return types;
     }
 
     /// <summary>--scene, else the first scene of the build order that exists, else the demo scene.</summary>
@@ -67,7 +77,7 @@ public sealed class GameSession : IDisposable
     }
 
     public ScriptRunner? CreateScript(IScriptHost host) =>
-        Script == null ? null : new ScriptRunner(Script, host, Path.GetFileName(Options.ScriptFile!), Dumper);
+        Script == null ? null : new ScriptRunner(Script, host, Options.ScriptFile!, Dumper);
 
     public void FirstFrameDrawn() =>
         World?.Log.Info($"First frame drawn {_sinceLaunch.Elapsed.TotalMilliseconds:0} ms after launch");

@@ -70,18 +70,33 @@ public sealed class NookvilleGame : Game, IScriptHost
             _graphics.PreferredBackBufferHeight = mode.Height;
             _graphics.ApplyChanges();
         }
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         base.Initialize();
+    }
+
+    /// <summary>A window the player resized gets a back buffer of its new size; the letterbox follows.</summary>
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || _graphics.IsFullScreen) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
     }
 
     protected override void LoadContent()
     {
+        WindowIcon.Set(Window.Handle, _session.Content.Icon); // after the window is shown, or its own default replaces it
         var audio = _session.Options.Mute ? null : new MonoGameAudio();
-        var world = _session.Start(audio, platform: null);
+        var world = _session.Start(audio, new SystemPlatformBackend());
         if (audio?.Unavailable is { } why) world.Log.Warning(why);
         _screen = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
         _blit = new SpriteBatch(GraphicsDevice);
         _fonts = new FontLibrary(_session.Content.FontsFolder, world.Log);
-        _atlases = new TextureAtlases(GraphicsDevice, _art.GetAwaiter().GetResult(), world.Log);
+        var art = _art.GetAwaiter().GetResult();
+        world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms");
+        _atlases = new TextureAtlases(GraphicsDevice, art, world.Log);
         _renderer = new WorldRenderer(GraphicsDevice, _atlases, _fonts);
         _script = _session.CreateScript(this);
         _clock.Start();
@@ -110,6 +125,7 @@ public sealed class NookvilleGame : Game, IScriptHost
         _session.Stats.AddUpdate(_timer.Elapsed.TotalMilliseconds);
         (world.Options.AudioBackend as MonoGameAudio)?.Pump();
         if (_session.QuitRequested) _quitting = true;
+        IsMouseVisible = world.Platform.CursorVisible;
         base.Update(gameTime);
     }
 

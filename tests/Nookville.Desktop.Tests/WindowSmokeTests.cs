@@ -1,0 +1,109 @@
+using StbImageSharp;
+using Xunit.Abstractions;
+
+namespace Nookville.Desktop.Tests;
+
+/// <summary>
+/// The real executable in a real window. Needs a display (CI runs these under Xvfb) and skips
+/// without one. Each run gets its own data and art cache folders, so the first start draws the
+/// art from its SVGs.
+/// </summary>
+public class WindowSmokeTests(ITestOutputHelper output)
+{
+    private static void RequireDisplay() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: window tests run under Xvfb (see .ci/run)");
+
+    private static Dictionary<string, string> GameEnvironment(TempFolder temp, string audioDrivers = "null") => new()
+    {
+        ["XDG_CACHE_HOME"] = temp.File("cache"),
+        ["ALSOFT_DRIVERS"] = audioDrivers,
+    };
+
+    [SkippableFact]
+    public void A_script_taps_drags_and_takes_a_screenshot_in_the_window()
+    {
+        RequireDisplay();
+        using var temp = new TempFolder();
+        var shot = temp.File("shots/room.png");
+        var script = temp.Write("play.txt", DemoScript.Steps($"shot {shot}\ndump {temp.File("room.json")}"));
+
+        var run = GameProcess.Run(["--data-dir", temp.File("data"), "--window", "960x540", "--script", script], GameEnvironment(temp));
+        output.WriteLine(run.ToString());
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Hello from the demo button!", run.Output);
+        var (x, y) = DemoScript.PositionIn(temp.File("room.json"), "Teddy");
+        Assert.Equal(4.4, x, 0.02);
+        Assert.Equal(-3.1, y, 0.02);
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((1920, 1080), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) > 50, "the screenshot is nearly one colour");
+        // The teddy's fur now covers the spot it was carried to.
+        Assert.Equal((200, 135, 90), Pixel(image, 1400, 800), new ColourTolerance(24));
+    }
+
+    [SkippableFact]
+    public void A_second_start_reads_the_art_from_the_cache_and_a_screenshot_without_a_script_is_the_first_frames()
+    {
+        RequireDisplay();
+        using var temp = new TempFolder();
+        string[] args = ["--data-dir", temp.File("data"), "--exit-after", "0", "--screenshot", temp.File("first.png")];
+
+        var cold = GameProcess.Run(args, GameEnvironment(temp));
+        var warm = GameProcess.Run(args, GameEnvironment(temp));
+        output.WriteLine(cold.ToString());
+        output.WriteLine(warm.ToString());
+
+        Assert.Equal(0, cold.ExitCode);
+        Assert.Equal(0, warm.ExitCode);
+        Assert.Matches(@"Art: \d+ pictures on \d+ atlas pages, [1-9]\d* drawn from SVG", cold.Output);
+        Assert.Matches(@"Art: \d+ pictures on \d+ atlas pages, 0 drawn from SVG", warm.Output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(temp.File("first.png")), ColorComponents.RedGreenBlue);
+        Assert.Equal((1920, 1080), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) > 50, "the screenshot is nearly one colour");
+    }
+
+    [SkippableFact]
+    public void The_hello_button_click_reaches_the_sound_mix()
+    {
+        RequireDisplay();
+        using var temp = new TempFolder();
+        var wav = temp.File("mix.wav");
+        var config = temp.Write("alsoft.conf", $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
+        var script = temp.Write("play.txt", $"wait 0.3\ntap {DemoScript.HelloButton}\nwait 0.6\nquit\n");
+        var environment = GameEnvironment(temp, audioDrivers: "wave");
+        environment["ALSOFT_CONF"] = config;
+
+        var run = GameProcess.Run(["--data-dir", temp.File("data"), "--script", script], environment);
+        output.WriteLine(run.ToString());
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("Audio unavailable", run.Output + run.Errors);
+        var peak = WaveFile.Peak(wav);
+        output.WriteLine($"peak {peak:0.000}");
+        Assert.True(peak > 0.05, $"the mix is silent (peak {peak:0.000})");
+    }
+
+    private static int DistinctColours(ImageResult image)
+    {
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Data.Length; i += 3 * 97)
+            colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        return colours.Count;
+    }
+
+    private static (int, int, int) Pixel(ImageResult image, int x, int y)
+    {
+        var i = (y * image.Width + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    private sealed class ColourTolerance(int tolerance) : IEqualityComparer<(int, int, int)>
+    {
+        public bool Equals((int, int, int) a, (int, int, int) b) =>
+            Math.Abs(a.Item1 - b.Item1) <= tolerance && Math.Abs(a.Item2 - b.Item2) <= tolerance && Math.Abs(a.Item3 - b.Item3) <= tolerance;
+
+        public int GetHashCode((int, int, int) c) => 0;
+    }
+}
