@@ -28,6 +28,7 @@ public static class SoundSynth
         }
     }
 
+    /// <summary>Checks and renders a recipe into a clip called <paramref name="name"/>; errors name <paramref name="source"/> (or the name).</summary>
     public static AudioClip Render(string name, SoundRecipe recipe, string? source = null)
     {
         var voices = new List<SynthVoice>();

@@ -1,13 +1,9 @@
-using System.Runtime.CompilerServices;
-
 namespace Nookville.Engine;
 
 /// <summary>Mixes one voice into a sample buffer: oscillator, pitch glide and vibrato, filter, envelope.</summary>
 internal static class VoiceRenderer
 {
     /// <summary>Adds the voice to <paramref name="buffer"/>; with <paramref name="wrap"/>, what passes the end continues at the start.</summary>
-    // Fully optimised from the first call: sounds are rendered once, at load, in long loops.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(float[] buffer, bool wrap, int sampleRate, in SynthVoice voice)
     {
         var layer = voice.Layer;
