@@ -11,6 +11,7 @@ namespace Nookville.Engine;
 public abstract class Collider2D : Component
 {
     private readonly WorldShape _shape = new();
+    private Transform? _transform;
     private Matrix4x4 _matrix;
     private bool _shapeChanged = true;
     private Vector2 _offset;
@@ -64,10 +65,13 @@ public abstract class Collider2D : Component
 
     private protected void ShapeChanged() => _shapeChanged = true;
 
+    /// <summary>The world shape as last brought up to date.</summary>
+    internal WorldShape Shape => _shape;
+
     /// <summary>The world shape, brought up to date first if the object moved or the shape changed.</summary>
     internal WorldShape Refresh()
     {
-        var world = Transform.WorldMatrix;
+        var world = (_transform ??= Transform).WorldMatrix;
         if (_shapeChanged || world != _matrix)
         {
             _matrix = world;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Nookville.Engine;
 
@@ -14,6 +15,7 @@ namespace Nookville.Engine;
 public sealed class Physics2D
 {
     private readonly List<Collider2D> _colliders = new();
+    private ShapeBox[] _boxes = new ShapeBox[64]; // the world box of _colliders[i], packed for fast scans
     private readonly List<Collider2D> _scratch = new();
     private readonly List<RaycastHit2D> _scratchHits = new();
     private readonly TriggerContacts _triggers;
@@ -27,8 +29,14 @@ public sealed class Physics2D
     public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = ProjectSettings.DefaultQueryMask)
     {
         results.Clear();
-        foreach (var c in _colliders)
-            if (InMask(c, layerMask) && c.Refresh().OverlapsCircle(center, radius)) results.Add(c);
+        var colliders = SyncShapes();
+        var min = center - new Vector2(radius);
+        var max = center + new Vector2(radius);
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            var c = colliders[i];
+            if (_boxes[i].Overlaps(min, max) && InMask(c, layerMask) && c.Shape.OverlapsCircle(center, radius)) results.Add(c);
+        }
         return results.Count;
     }
 
@@ -42,8 +50,12 @@ public sealed class Physics2D
     public int OverlapPoint(Vector2 point, List<Collider2D> results, int layerMask = ProjectSettings.DefaultQueryMask)
     {
         results.Clear();
-        foreach (var c in _colliders)
-            if (InMask(c, layerMask) && c.Refresh().Contains(point)) results.Add(c);
+        var colliders = SyncShapes();
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            var c = colliders[i];
+            if (_boxes[i].Contains(point) && InMask(c, layerMask) && c.Shape.Contains(point)) results.Add(c);
+        }
         return results.Count;
     }
 
@@ -62,9 +74,11 @@ public sealed class Physics2D
         if (direction == Vector2.Zero) throw new ArgumentException("A ray needs a direction", nameof(direction));
         results.Clear();
         var unit = Vector2.Normalize(direction);
-        foreach (var c in _colliders)
+        var colliders = SyncShapes();
+        for (int n = 0; n < colliders.Length; n++)
         {
-            if (!InMask(c, layerMask) || !c.Refresh().Raycast(origin, unit, maxDistance, out var distance)) continue;
+            var c = colliders[n];
+            if (!_boxes[n].MeetsRay(origin, unit, maxDistance) || !InMask(c, layerMask) || !c.Shape.Raycast(origin, unit, maxDistance, out var distance)) continue;
             // Insertion keeps equal distances in creation order, the order colliders are visited in.
             int i = results.Count;
             results.Add(default);
@@ -98,7 +112,20 @@ public sealed class Physics2D
 
     internal void Unregister(Collider2D collider) => _colliders.Remove(collider);
 
-    internal void ProcessTriggers() => _triggers.Process();
+    internal void ProcessTriggers()
+    {
+        SyncShapes();
+        _triggers.Process();
+    }
+
+    /// <summary>Brings every live collider's world shape and box up to date; returns the colliders in creation order.</summary>
+    private ReadOnlySpan<Collider2D> SyncShapes()
+    {
+        if (_boxes.Length < _colliders.Count) Array.Resize(ref _boxes, Math.Max(_colliders.Count, _boxes.Length * 2));
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
+        for (int i = 0; i < colliders.Length; i++) _boxes[i] = colliders[i].Refresh().Box;
+        return colliders;
+    }
 
     private static bool InMask(Collider2D c, int mask)
     {

@@ -4,7 +4,7 @@ namespace Nookville.Engine;
 /// Keeps the trigger contacts of colliders whose object has a live trigger handler, and tells those
 /// handlers when a contact begins or ends. A contact is a pair of touching live colliders on different
 /// objects where at least one is a trigger. Run once a frame: contacts that ended are told first,
-/// then new ones, each in creation order.
+/// then new ones, each in creation order. Expects the colliders' shapes to be up to date.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -30,7 +30,7 @@ internal sealed class TriggerContacts
             if (!HasHandler(self.GameObject)) continue;
             foreach (var other in _colliders)
             {
-                if (other.GameObject == self.GameObject || !(self.IsTrigger || other.IsTrigger) || !self.Overlaps(other)) continue;
+                if (other.GameObject == self.GameObject || !(self.IsTrigger || other.IsTrigger) || !self.Shape.Overlaps(other.Shape)) continue;
                 int index = IndexOf(self, other);
                 if (index >= 0) _contacts[index] = _contacts[index] with { Seen = true };
                 else

@@ -17,9 +17,11 @@ internal sealed class WorldShape
     private Vector2 _center;
     private float _radius;
 
+    public bool IsEmpty { get; private set; }
+    /// <summary>The world box; <see cref="ShapeBox.Nothing"/> for a shape without area.</summary>
+    public ShapeBox Box { get; private set; }
     public Vector2 Min { get; private set; }
     public Vector2 Max { get; private set; }
-    public bool IsEmpty { get; private set; }
 
     public void SetCircle(Vector2 center, float radius)
     {
@@ -29,6 +31,7 @@ internal sealed class WorldShape
         Min = center - new Vector2(_radius);
         Max = center + new Vector2(_radius);
         IsEmpty = _radius <= 0f;
+        Box = IsEmpty ? ShapeBox.Nothing : new ShapeBox(Min, Max);
     }
 
     /// <summary>Takes local points through the 2D part of a world matrix (row vectors: point * matrix).</summary>
@@ -53,18 +56,19 @@ internal sealed class WorldShape
         Min = min;
         Max = max;
         IsEmpty = _count < 3 || MathF.Abs(twiceArea) <= 1e-12f;
+        Box = IsEmpty ? ShapeBox.Nothing : new ShapeBox(min, max);
     }
 
     public bool Contains(Vector2 p)
     {
-        if (IsEmpty || !BoxContains(p)) return false;
+        if (!Box.Contains(p)) return false;
         if (_isCircle) return Vector2.DistanceSquared(p, _center) <= _radius * _radius;
         return PolygonContains(p) || EdgeDistanceSquared(p) <= EdgeTolerance * EdgeTolerance;
     }
 
     public bool OverlapsCircle(Vector2 center, float radius)
     {
-        if (IsEmpty || radius < 0f || !BoxOverlaps(center - new Vector2(radius), center + new Vector2(radius))) return false;
+        if (radius < 0f || !Box.Overlaps(center - new Vector2(radius), center + new Vector2(radius))) return false;
         if (_isCircle)
         {
             float reach = _radius + radius;
@@ -75,7 +79,7 @@ internal sealed class WorldShape
 
     public bool Overlaps(WorldShape other)
     {
-        if (IsEmpty || other.IsEmpty || !BoxOverlaps(other.Min, other.Max)) return false;
+        if (other.IsEmpty || !Box.Overlaps(other.Min, other.Max)) return false;
         if (_isCircle) return other.OverlapsCircle(_center, _radius);
         if (other._isCircle) return OverlapsCircle(other._center, other._radius);
         if (PolygonContains(other._points[0]) || other.PolygonContains(_points[0])) return true;
@@ -89,7 +93,7 @@ internal sealed class WorldShape
     public bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance)
     {
         distance = 0f;
-        if (IsEmpty || !RayMeetsBox(origin, direction, maxDistance)) return false;
+        if (!Box.MeetsRay(origin, direction, maxDistance)) return false;
         if (Contains(origin)) return true;
         float best = float.PositiveInfinity;
         if (_isCircle)
@@ -116,27 +120,6 @@ internal sealed class WorldShape
         if (best > maxDistance) return false;
         distance = best;
         return true;
-    }
-
-    public bool BoxContains(Vector2 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y;
-
-    public bool BoxOverlaps(Vector2 min, Vector2 max) => Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y;
-
-    private bool RayMeetsBox(Vector2 origin, Vector2 direction, float maxDistance)
-    {
-        float near = 0f, far = maxDistance;
-        return Slab(origin.X, direction.X, Min.X, Max.X, ref near, ref far)
-            && Slab(origin.Y, direction.Y, Min.Y, Max.Y, ref near, ref far);
-    }
-
-    private static bool Slab(float origin, float direction, float min, float max, ref float near, ref float far)
-    {
-        if (direction == 0f) return origin >= min && origin <= max;
-        float t1 = (min - origin) / direction, t2 = (max - origin) / direction;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        near = MathF.Max(near, t1);
-        far = MathF.Min(far, t2);
-        return near <= far;
     }
 
     // Even-odd rule, so concave outlines work too.
