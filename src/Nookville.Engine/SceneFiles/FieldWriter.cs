@@ -59,6 +59,10 @@ internal static class FieldWriter
     /// <summary>[x, y] when z is 0, else [x, y, z].</summary>
     public static JsonArray Vector(Vector3 v) => v.Z == 0f ? Numbers(v.X, v.Y) : Numbers(v.X, v.Y, v.Z);
 
+    /// <summary>One number when uniform, [x, y] when z is 1, else [x, y, z].</summary>
+    public static JsonNode Scale(Vector3 s) =>
+        s.X == s.Y && s.Y == s.Z ? JsonValue.Create(s.X) : s.Z == 1f ? Numbers(s.X, s.Y) : Numbers(s.X, s.Y, s.Z);
+
     /// <summary>Degrees about z when that is all, else Euler degrees; rounded so that a read and a write give the same text.</summary>
     public static JsonNode Rotation(Quaternion q)
     {

@@ -31,10 +31,8 @@ internal static class SceneFileParser
     }
 
     /// <summary>A template file: one object, named after the template unless it says otherwise.</summary>
-    public static ObjectSpec ParseTemplate(string file, string text, string templateName)
-    {
-        return ParseObject(file, Open(file, text), "", templateName);
-    }
+    public static ObjectSpec ParseTemplate(string file, string text, string templateName) =>
+        ParseObject(file, Open(file, text), "", templateName);
 
     // One copy of the whole tree outlives the pooled document, so the field values kept in specs stay valid.
     private static JsonElement Open(string file, string text)
@@ -52,8 +50,12 @@ internal static class SceneFileParser
         if (json.ValueKind != JsonValueKind.Object)
             throw SceneFileError.InFile(file, $"expected an object under '{parentPath}', not {JsonValues.Describe(json)}");
         string? name = null, template = null;
-        if (json.TryGetProperty("name", out var n)) name = ReadAt(file, parentPath, "name", () => JsonValues.ReadString(n, "a name"));
-        if (json.TryGetProperty("template", out var t)) template = ReadAt(file, parentPath, "template", () => JsonValues.ReadString(t, "a template name"));
+        try
+        {
+            if (json.TryGetProperty("name", out var n)) name = JsonValues.ReadString(n, "a name");
+            if (json.TryGetProperty("template", out var t)) template = JsonValues.ReadString(t, "a template name");
+        }
+        catch (FieldValueException e) { throw SceneFileError.InFile(file, $"an object under '{parentPath}': {e.Message}", e); }
         // A template file's root is named after the template; a placed copy keeps its template's root name.
         name ??= defaultName;
         var path = name ?? template ?? throw SceneFileError.InFile(file, $"an object under '{(parentPath.Length == 0 ? "the scene root" : parentPath)}' has no \"name\"");
@@ -63,26 +65,31 @@ internal static class SceneFileParser
         foreach (var property in json.EnumerateObject())
         {
             var value = property.Value;
-            switch (property.Name)
+            try
             {
-                case "name" or "template": break;
-                case "tag": spec.Tag = ReadAt(file, path, "tag", () => JsonValues.ReadString(value, "a tag")); break;
-                case "layer": spec.Layer = ReadAt(file, path, "layer", () => JsonValues.ReadString(value, "a layer name")); break;
-                case "active": spec.Active = ReadAt(file, path, "active", () => JsonValues.ReadBool(value)); break;
-                case "id": spec.Id = ReadAt(file, path, "id", () => JsonValues.ReadString(value, "an id")); break;
-                case "position": spec.Position = ReadAt(file, path, "position", () => JsonValues.ReadVector3(value)); break;
-                case "rotation": spec.Rotation = ReadAt(file, path, "rotation", () => JsonValues.ReadRotation(value)); break;
-                case "scale": spec.Scale = ReadAt(file, path, "scale", () => JsonValues.ReadScale(value)); break;
-                case "components": ParseComponents(file, path, value, spec.Components, overrides: false); break;
-                case "fields" when template != null: ParseComponents(file, path, value, spec.Overrides, overrides: true); break;
-                case "children":
-                    if (value.ValueKind != JsonValueKind.Array)
-                        throw SceneFileError.At(file, path, "children", "expected a list of objects");
-                    foreach (var child in value.EnumerateArray()) spec.Children.Add(ParseObject(file, child, path, null));
-                    break;
-                default:
-                    var hint = property.Name == "fields" ? " (\"fields\" overrides a placed template's fields; use \"components\" here)" : "";
-                    throw SceneFileError.At(file, path, property.Name, $"unknown key{hint}");
+                switch (property.Name)
+                {
+                    case "name" or "template": break;
+                    case "tag": spec.Tag = JsonValues.ReadString(value, "a tag"); break;
+                    case "layer": spec.Layer = JsonValues.ReadString(value, "a layer name"); break;
+                    case "active": spec.Active = JsonValues.ReadBool(value); break;
+                    case "id": spec.Id = JsonValues.ReadString(value, "an id"); break;
+                    case "position": spec.Position = JsonValues.ReadVector3(value); break;
+                    case "rotation": spec.Rotation = JsonValues.ReadRotation(value); break;
+                    case "scale": spec.Scale = JsonValues.ReadScale(value); break;
+                    case "components": ParseComponents(file, path, value, spec.Components, overrides: false); break;
+                    case "fields" when template != null: ParseComponents(file, path, value, spec.Overrides, overrides: true); break;
+                    case "children":
+                        if (value.ValueKind != JsonValueKind.Array) throw new FieldValueException("expected a list of objects");
+                        foreach (var child in value.EnumerateArray()) spec.Children.Add(ParseObject(file, child, path, null));
+                        break;
+                    case "fields": throw new FieldValueException("unknown key (\"fields\" overrides a placed template's fields; use \"components\" here)");
+                    default: throw new FieldValueException("unknown key");
+                }
+            }
+            catch (Exception e) when (e is FieldValueException or FormatException)
+            {
+                throw SceneFileError.At(file, path, property.Name, e.Message, e);
             }
         }
         return spec;
@@ -108,21 +115,18 @@ internal static class SceneFileParser
                 throw SceneFileError.At(file, path, $"{section}.{key}", $"expected an object of field values, not {JsonValues.Describe(entry.Value)}");
             foreach (var field in entry.Value.EnumerateObject())
             {
-                var value = field.Value;
-                switch (field.Name)
+                try
                 {
-                    case "enabled": spec.Enabled = ReadAt(file, path, $"{key}.enabled", () => JsonValues.ReadBool(value)); break;
-                    case "id": spec.Id = ReadAt(file, path, $"{key}.id", () => JsonValues.ReadString(value, "an id")); break;
-                    default: spec.Fields.Add(new(field.Name, value)); break;
+                    switch (field.Name)
+                    {
+                        case "enabled": spec.Enabled = JsonValues.ReadBool(field.Value); break;
+                        case "id": spec.Id = JsonValues.ReadString(field.Value, "an id"); break;
+                        default: spec.Fields.Add(new(field.Name, field.Value)); break;
+                    }
                 }
+                catch (FieldValueException e) { throw SceneFileError.At(file, path, $"{key}.{field.Name}", e.Message, e); }
             }
             into.Add(spec);
         }
-    }
-
-    private static T ReadAt<T>(string file, string path, string field, Func<T> read)
-    {
-        try { return read(); }
-        catch (Exception e) when (e is FieldValueException or FormatException) { throw SceneFileError.At(file, path, field, e.Message, e); }
     }
 }

@@ -56,8 +56,7 @@ public sealed class SceneFileWriter(ComponentTypes types)
             if (t.LocalPosition != Vector3.Zero) json["position"] = FieldWriter.Vector(t.LocalPosition);
             var rotation = FieldWriter.Rotation(t.LocalRotation);
             if (rotation.GetValueKind() != JsonValueKind.Number || rotation.GetValue<float>() != 0f) json["rotation"] = rotation;
-            var s = t.LocalScale;
-            if (s != Vector3.One) json["scale"] = s.X == s.Y && s.Y == s.Z ? JsonValue.Create(s.X) : FieldWriter.Vector(s);
+            if (t.LocalScale != Vector3.One) json["scale"] = FieldWriter.Scale(t.LocalScale);
             if (go.Components.Count > 0)
             {
                 var components = new JsonObject();

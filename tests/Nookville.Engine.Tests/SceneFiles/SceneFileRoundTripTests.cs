@@ -78,6 +78,9 @@ public class SceneFileRoundTripTests
         Assert.Equal([("tea", 0), ("cake", 3)], k.snacks.Select(s => (s.name, s.count)));
         Assert.Equal("hidden", k.SecretValue);
 
+        Assert.Equal(new Vector3(3, 4, 0), room.Transform.GetChild(1).LocalScale);
+        Assert.Equal(new Vector3(1, 2, 1), room.Transform.GetChild(2).LocalScale);
+
         var lamp = At(w, "Lamp");
         Assert.False(lamp.ActiveSelf);
         AssertClose(Angles.FromEuler(0, 180, 45), lamp.Transform.LocalRotation);
