@@ -25,16 +25,20 @@ internal sealed class PointerEvents
     internal void Process()
     {
         var input = _world.Input;
-        var camera = _world.MainCamera;
         ReleaseVanished(input);
+        // The camera is looked up only when a finger does something: finding it walks the scene.
+        Camera? camera = null;
+        bool cameraFound = false;
         for (int i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
+            if (touch.Phase == TouchPhase.Stationary || (touch.Phase != TouchPhase.Began && IndexOf(touch.FingerId) < 0)) continue;
+            if (!cameraFound) { camera = _world.MainCamera; cameraFound = true; }
             switch (touch.Phase)
             {
                 case TouchPhase.Began: Press(touch, camera); break;
                 case TouchPhase.Moved: Follow(touch, camera, PointerEventKind.Drag); break;
-                case TouchPhase.Ended or TouchPhase.Canceled: Follow(touch, camera, PointerEventKind.Up); break;
+                default: Follow(touch, camera, PointerEventKind.Up); break;
             }
         }
     }
