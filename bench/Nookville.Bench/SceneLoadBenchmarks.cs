@@ -28,8 +28,14 @@ public class SceneLoadBenchmarks
         _world.Scenes.AddSource(new SceneFileSource(_folder, new ComponentTypes()));
     }
 
+    /// <summary>Each load is followed by a frame, as in play, so components start instead of piling up.</summary>
     [Benchmark]
-    public bool Load500Objects() => _world.Scenes.LoadImmediately("Big");
+    public bool Load500Objects()
+    {
+        bool loaded = _world.Scenes.LoadImmediately("Big");
+        FrameLoop.RunFrame(_world, 1 / 60f);
+        return loaded;
+    }
 
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(_folder, recursive: true);

@@ -69,7 +69,7 @@ public sealed class AudioSource : Component
     public bool IsPlaying => MainVoice != 0 && AudioSystem.Sounds(MainClip!, MainStart, MainLoop, World.Time.RealTime);
 
     /// <summary>Seconds into the playing clip (within the current repeat for a loop); 0 when not playing.</summary>
-    public new float Time
+    public float PlaybackTime
     {
         get
         {

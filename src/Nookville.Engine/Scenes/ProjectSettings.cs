@@ -11,7 +11,7 @@ public sealed class ProjectSettings
 
     public static readonly ProjectSettings Default = new(
         tags: ["Untagged", "MainCamera", "Player", "Ground", "Food", "Glass", "Character"],
-        layers: ["Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI", "", "", "InteractableObject"],
+        layers: ["Default", "", "Ignore Raycast", "", "", "UI", "", "", "InteractableObject"],
         sortingLayers: ["Default", "TopLayer", "Character_Layer", "Drag_Layer"],
         buildOrder: []);
 

@@ -6,7 +6,9 @@ namespace Nookville.Engine;
 /// Copies an object tree: names, tags, layers, active flags, local transforms, children, and
 /// every component with its configurable members (<see cref="SerializedFields"/>). References to
 /// objects, transforms or components inside the copied tree point to their copies; references
-/// outside it and assets are shared. Components are created once the whole copy exists.
+/// outside it and assets are shared; data objects of our own marked [Serializable] are copied
+/// deeply, so changing a copy's data leaves the original alone. Components are created once the
+/// whole copy exists.
 /// </summary>
 public static class ObjectCopier
 {
@@ -73,7 +75,19 @@ public static class ObjectCopier
                 foreach (var item in list) newList.Add(Remap(item, map));
                 return newList;
             default:
-                return value;
+                return IsData(value.GetType()) ? CopyData(value, map) : value;
         }
+    }
+
+    private static bool IsData(Type type) =>
+        type.IsClass && type.IsDefined(typeof(SerializableAttribute), false)
+        && type.Assembly != typeof(object).Assembly && type.GetConstructor(Type.EmptyTypes) != null;
+
+    private static object CopyData(object value, Dictionary<object, object> map)
+    {
+        var copy = Activator.CreateInstance(value.GetType())!;
+        foreach (var member in SerializedFields.Of(value.GetType()))
+            member.Set(copy, Remap(member.Get(value), map));
+        return copy;
     }
 }

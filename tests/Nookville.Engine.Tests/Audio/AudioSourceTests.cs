@@ -56,12 +56,12 @@ public class AudioSourceTests
         source.PlayOneShot(Clip("chime", 5f));
         Step(world, 3f);
         Assert.True(source.IsPlaying);
-        Assert.InRange(source.Time, 0f, 0.2f);
+        Assert.InRange(source.PlaybackTime, 0f, 0.2f);
 
         source.Stop();
 
         Assert.False(source.IsPlaying);
-        Assert.Equal(0f, source.Time);
+        Assert.Equal(0f, source.PlaybackTime);
         Assert.Empty(mixer.Voices);
         Assert.Equal(0, world.Audio.PlayingVoiceCount);
     }
@@ -79,7 +79,7 @@ public class AudioSourceTests
 
         Step(world, 0.45f);
         Assert.True(source.IsPlaying);
-        Assert.InRange(source.Time, 0.44f, 0.46f);
+        Assert.InRange(source.PlaybackTime, 0.44f, 0.46f);
         Step(world, 0.1f);
         Assert.False(source.IsPlaying);
     }
@@ -97,7 +97,7 @@ public class AudioSourceTests
 
         Assert.Contains(first, mixer.Stopped);
         Assert.Single(mixer.Voices);
-        Assert.Equal(0f, source.Time, 3);
+        Assert.Equal(0f, source.PlaybackTime, 3);
         Step(world, 0.9f);
         Assert.True(source.IsPlaying);
     }
