@@ -1,7 +1,7 @@
 namespace Nookville.Engine;
 
 /// <summary>How a host sets up its world.</summary>
-public sealed class WorldOptions
+public sealed record WorldOptions
 {
     /// <summary>Folder for preferences, saves and the log file; none keeps them in memory only.</summary>
     public string? DataFolder { get; init; }
