@@ -85,6 +85,31 @@ public class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(peak > 0.05, $"the mix is silent (peak {peak:0.000})");
     }
 
+    [SkippableFact]
+    public void The_gallery_draws_sliced_sprites_lines_and_the_overlay_where_they_belong()
+    {
+        RequireDisplay();
+        using var temp = new TempFolder();
+        var shot = temp.File("gallery.png");
+        var script = temp.Write("look.txt", $"wait 0.2\nshot {shot}\nquit\n");
+
+        var run = GameProcess.Run(["--data-dir", temp.File("data"), "--scene", "Gallery", "--script", script], GameEnvironment(temp));
+        output.WriteLine(run.ToString());
+
+        Assert.Equal(0, run.ExitCode);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        var close = new ColourTolerance(6);
+        Assert.Equal((251, 230, 198), Pixel(image, 100, 900), close);   // the camera's background
+        // The 6-unit-wide sliced button: blue far beyond the sprite's own 2.4 units, its outline
+        // as thin at the ends as in the art (stretched, it would be 15 pixels thick).
+        Assert.Equal((124, 198, 232), Pixel(image, 810, 290), close);
+        Assert.Equal((63, 94, 115), Pixel(image, 766, 290), close);
+        Assert.Equal((124, 198, 232), Pixel(image, 775, 290), close);
+        Assert.Equal((200, 135, 90), Pixel(image, 1060, 640), close);   // a tiled teddy's fur
+        Assert.Equal((151, 153, 163), Pixel(image, 960, 1040), close);  // the half-transparent overlay band over the background
+        Assert.NotEqual((251, 230, 198), Pixel(image, 260, 665), close); // the line's first stretch
+    }
+
     private static int DistinctColours(ImageResult image)
     {
         var colours = new HashSet<int>();

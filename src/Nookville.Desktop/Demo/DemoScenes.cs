@@ -6,18 +6,21 @@ namespace Nookville.Desktop;
 /// <summary>
 /// Scenes built in code for the desktop build: "Demo", a small room to try the window with
 /// (a background, a button that says hello, a teddy to drag), which is where the game starts
-/// until the game's own scenes exist; and "Bench500", 500 pictures for measuring drawing.
+/// until the game's own scenes exist; "Bench500", 500 pictures for measuring drawing; and
+/// "Gallery", one of every kind of picture.
 /// </summary>
 public static class DemoScenes
 {
     public const string Demo = "Demo";
     public const string Bench = "Bench500";
+    public const string Gallery = "Gallery";
     public const string HelloLine = "Hello from the demo button!";
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Demo, BuildDemo);
         scenes.Register(Bench, BenchScene.Build);
+        scenes.Register(Gallery, GalleryScene.Build);
     }
 
     private static void BuildDemo(World world)

@@ -4,32 +4,39 @@ namespace Nookville.Desktop;
 
 /// <summary>
 /// Times of every frame, split into update (the frame loop) and draw (draw list and rendering),
-/// summarised at exit as count, median, 95th percentile and maximum in milliseconds.
+/// and the managed memory each frame allocated, summarised at exit: count, median, 95th
+/// percentile and maximum. The first <see cref="WarmUpFrames"/> frames are left out of the
+/// allocation figures, since first uses fill caches.
 /// </summary>
 public sealed class FrameStats
 {
+    public const int WarmUpFrames = 30;
+
     private readonly List<float> _update = new(1 << 16);
     private readonly List<float> _draw = new(1 << 16);
+    private readonly List<float> _allocated = new(1 << 16);
 
     public int FramesDrawn => _draw.Count;
 
     public void AddUpdate(double milliseconds) => _update.Add((float)milliseconds);
     public void AddDraw(double milliseconds) => _draw.Add((float)milliseconds);
+    public void AddAllocated(long bytes) => _allocated.Add(bytes);
 
     public void Print(TextWriter output)
     {
         output.WriteLine($"frames drawn: {FramesDrawn}");
-        output.WriteLine(Line("update", _update));
-        output.WriteLine(Line("draw", _draw));
+        output.WriteLine(Line("update ms", _update, "0.00"));
+        output.WriteLine(Line("draw ms", _draw, "0.00"));
+        output.WriteLine(Line("allocated bytes per frame", _allocated.Count > WarmUpFrames ? _allocated[WarmUpFrames..] : [], "0"));
     }
 
-    private static string Line(string what, List<float> times)
+    private static string Line(string what, List<float> values, string format)
     {
-        if (times.Count == 0) return $"{what} ms: none";
-        var sorted = times.ToArray();
+        if (values.Count == 0) return $"{what}: none";
+        var sorted = values.ToArray();
         Array.Sort(sorted);
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{what} ms: median {Percentile(sorted, 0.5):0.00}, p95 {Percentile(sorted, 0.95):0.00}, max {sorted[^1]:0.00}");
+        string F(float v) => v.ToString(format, CultureInfo.InvariantCulture);
+        return $"{what}: median {F(Percentile(sorted, 0.5))}, p95 {F(Percentile(sorted, 0.95))}, max {F(sorted[^1])}";
     }
 
     /// <summary>Nearest-rank percentile of sorted values.</summary>

@@ -37,6 +37,7 @@ public sealed class HeadlessRun : IScriptHost
         var first = true;
         while (!_quit && !_session.QuitRequested)
         {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             script?.BeforeFrame(_host.FrameSeconds);
             timer.Restart();
             FrameLoop.RunFrame(World, _host.FrameSeconds);
@@ -44,6 +45,7 @@ public sealed class HeadlessRun : IScriptHost
             timer.Restart();
             FrameLoop.Draw(World);
             _session.Stats.AddDraw(timer.Elapsed.TotalMilliseconds);
+            _session.Stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (first) _session.FirstFrameDrawn();
             first = false;
             if (exitAfter is { } s && World.Time.RealTime >= s - 1e-6) break;

@@ -37,6 +37,7 @@ public sealed class NookvilleGame : Game, IScriptHost
     private bool _f11WasDown;
     private bool _quitting;
     private double _firstFrameAt = -1;
+    private long _allocatedAtFrameStart;
 
     public NookvilleGame(GameSession session, Task<ArtBook> art)
     {
@@ -105,6 +106,7 @@ public sealed class NookvilleGame : Game, IScriptHost
     protected override void Update(GameTime gameTime)
     {
         var world = World;
+        _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         var dt = (float)Math.Min(_clock.Elapsed.TotalSeconds, MaxFrameSeconds);
         _clock.Restart();
         ToggleFullscreenOnF11();
@@ -140,6 +142,7 @@ public sealed class NookvilleGame : Game, IScriptHost
         _blit.Draw(_screen, _letterbox.Target, XColor.White);
         _blit.End();
         _session.Stats.AddDraw(_timer.Elapsed.TotalMilliseconds);
+        _session.Stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart);
         base.Draw(gameTime);
 
         if (_firstFrameAt < 0)
