@@ -152,6 +152,27 @@ public sealed class PointerEventTests
         Assert.Equal(["down"], heard);
     }
 
+    [Fact]
+    public void A_press_over_a_ui_image_does_not_reach_the_collider_behind_it()
+    {
+        var world = NewWorld();
+        var heard = Thing(world, "cup", Vector2.Zero, new Vector2(4, 1)).AddComponent<PointerRecorder>().Heard;
+        var canvas = world.CreateObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = world.CreateObject("panel", canvas.Transform);
+        var rect = panel.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(960, 540);
+        rect.SizeDelta = new Vector2(100, 100);
+        panel.AddComponent<UiImage>();
+
+        Run(world, "down 1 960,540 | up 1");
+        Assert.Empty(heard);
+
+        Run(world, "down 1 1100,540 | up 1");
+        Assert.Equal(["down", "up"], heard);
+    }
+
     [Theory]
     [InlineData("none")]
     [InlineData("untagged")]
