@@ -60,8 +60,10 @@ public sealed class MonoGameAudio : IAudioBackend
     private void Disable(Exception e)
     {
         Unavailable = $"Audio unavailable: {e.Message}";
-        try { _output?.Dispose(); } catch (Exception) when (_output != null) { }
+        var output = _output;
         _output = null;
+        try { output?.Dispose(); }
+        catch (InvalidOperationException) { } // a device that failed may refuse to close as well
     }
 
     public void Dispose()

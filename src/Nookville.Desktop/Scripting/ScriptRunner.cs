@@ -31,8 +31,8 @@ public sealed class ScriptRunner
 
     public bool Finished => _index >= _steps.Count;
 
-    /// <summary>True while a step holds the pointer, so the window leaves the real mouse out of that frame.</summary>
-    public bool HoldsPointer => !Finished && _steps[_index] is TapStep or DragStep && _frame > 0;
+    /// <summary>While a script runs it alone drives the pointer: the window leaves the real mouse out.</summary>
+    public bool DrivesPointer => !Finished;
 
     /// <summary>Feeds this frame's scripted input; <paramref name="deltaSeconds"/> is the time the coming frame covers.</summary>
     public void BeforeFrame(float deltaSeconds)

@@ -23,7 +23,7 @@ internal sealed class DesktopInput
     private XVector2 _mousePosition = new(float.NaN);
     private int _firstTouch = -1;
 
-    /// <summary>Feeds this frame's changes. With <paramref name="skipPointer"/> (a script holds the pointer) the mouse is left out.</summary>
+    /// <summary>Feeds this frame's changes. With <paramref name="skipPointer"/> (a script drives the pointer) mouse and touches are left out.</summary>
     public void Sample(InputFeed feed, Letterbox letterbox, bool windowActive, bool skipPointer)
     {
         if (windowActive) SampleKeys(feed, Keyboard.GetState());

@@ -111,7 +111,7 @@ public sealed class NookvilleGame : Game, IScriptHost
         _clock.Restart();
         ToggleFullscreenOnF11();
         _letterbox = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        _input.Sample(world.Input.Feed, _letterbox, IsActive, _script?.HoldsPointer ?? false);
+        _input.Sample(world.Input.Feed, _letterbox, IsActive, _script?.DrivesPointer ?? false);
         try
         {
             _script?.BeforeFrame(dt);
