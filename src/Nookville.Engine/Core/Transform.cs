@@ -185,6 +185,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        GameObject.World.TransformChanges++;
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -14,6 +14,9 @@ public sealed class World : IDisposable
     private readonly List<Transform> _roots = new();
     private long _objectIds;
 
+    /// <summary>Counts transform changes, so caches of world shapes can tell that nothing moved.</summary>
+    internal long TransformChanges;
+
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();

@@ -63,7 +63,11 @@ public abstract class Collider2D : Component
     /// <summary>Fills the world shape from the local one; called only after something changed.</summary>
     private protected abstract void BuildShape(WorldShape shape, Vector2 offset, in Matrix4x4 world);
 
-    private protected void ShapeChanged() => _shapeChanged = true;
+    private protected void ShapeChanged()
+    {
+        _shapeChanged = true;
+        if (Live) World.Physics.ShapesChanged();
+    }
 
     /// <summary>The world shape as last brought up to date.</summary>
     internal WorldShape Shape => _shape;

@@ -19,8 +19,14 @@ public sealed class Physics2D
     private readonly List<Collider2D> _scratch = new();
     private readonly List<RaycastHit2D> _scratchHits = new();
     private readonly TriggerContacts _triggers;
+    private readonly World _world;
+    private long _syncedChanges = -1; // the world's transform change count when the shapes were last brought up to date
 
-    internal Physics2D(World world) => _triggers = new TriggerContacts(world, _colliders);
+    internal Physics2D(World world)
+    {
+        _world = world;
+        _triggers = new TriggerContacts(world, _colliders);
+    }
 
     /// <summary>The number of live colliders.</summary>
     public int ColliderCount => _colliders.Count;
@@ -108,9 +114,17 @@ public sealed class Physics2D
             else low = mid + 1;
         }
         _colliders.Insert(low, collider);
+        ShapesChanged();
     }
 
-    internal void Unregister(Collider2D collider) => _colliders.Remove(collider);
+    internal void Unregister(Collider2D collider)
+    {
+        _colliders.Remove(collider);
+        ShapesChanged();
+    }
+
+    /// <summary>A collider's shape changed (or one came or went): the next query refreshes every shape.</summary>
+    internal void ShapesChanged() => _syncedChanges = -1;
 
     internal void ProcessTriggers()
     {
@@ -123,7 +137,9 @@ public sealed class Physics2D
     {
         if (_boxes.Length < _colliders.Count) Array.Resize(ref _boxes, Math.Max(_colliders.Count, _boxes.Length * 2));
         var colliders = CollectionsMarshal.AsSpan(_colliders);
+        if (_syncedChanges == _world.TransformChanges) return colliders;
         for (int i = 0; i < colliders.Length; i++) _boxes[i] = colliders[i].Refresh().Box;
+        _syncedChanges = _world.TransformChanges;
         return colliders;
     }
 
