@@ -20,6 +20,18 @@ public class HeadlessRunTests
         Assert.True(File.Exists(Path.Combine(temp.File("data"), "nookville.log")));
     }
 
+    [Fact]
+    public void A_path_to_a_ui_object_taps_the_middle_of_its_rectangle()
+    {
+        using var temp = new TempFolder();
+        var script = temp.Write("play.txt", "wait 0.1\ntap @Canvas/HelloButton/Label\nquit\n");
+
+        var run = GameProcess.Run(["--headless", "--data-dir", temp.File("data"), "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Hello from the demo button!", run.Output);
+    }
+
     [Theory]
     [InlineData("wait 0.1\ntap 10,10\nshot room.png\n", "line 3: 'shot' needs a window: screenshots are not available with --headless")]
     [InlineData("wait 0.1\n\ntap ten,10\n", "line 3: tap expects X,Y or @path, as in 'tap 960,540'")]

@@ -9,7 +9,7 @@ namespace Nookville.Desktop;
 /// <code>
 /// wait 0.5                      # seconds of play
 /// tap 960,540                   # screenshot pixels, origin top left
-/// tap @Room/Cup                 # a scene object's world position
+/// tap @Room/Cup                 # a scene object's world position (a UI object's middle)
 /// drag 100,200 -> 700,200 over 0.5
 /// drag @Room/Cup -> @Room/Table # "over" is optional (0.5 s)
 /// key Escape

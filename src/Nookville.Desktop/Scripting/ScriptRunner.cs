@@ -120,12 +120,15 @@ public sealed class ScriptRunner
         return false;
     }
 
-    /// <summary>A script point in logical screen pixels (origin bottom left).</summary>
+    /// <summary>A script point in logical screen pixels (origin bottom left): a pixel, a world object through the main camera, or a UI object's rectangle centre.</summary>
     private Vector2 Resolve(ScriptPoint point)
     {
         if (point.ObjectPath == null) return new Vector2(point.Pixel.X, World.ScreenHeight - point.Pixel.Y);
         var world = _host.World;
         var target = world.FindByPath(point.ObjectPath) ?? throw new ScriptException($"no object at path '{point.ObjectPath}'");
+        // A UI object has no place in the world: it is where its rectangle sits on the screen.
+        if (target.GetComponentInParent<Canvas>(includeInactive: true) != null && target.GetComponentInParent<UiRect>(includeInactive: true) is { } ui)
+            return ui.ScreenRect.Center;
         var camera = world.MainCamera ?? throw new ScriptException($"@{point.ObjectPath} needs a main camera to find it on the screen");
         var screen = camera.WorldToScreen(target.Transform.Position);
         return new Vector2(screen.X, screen.Y);
