@@ -4,7 +4,7 @@ namespace Nookville.Desktop;
 
 /// <summary>
 /// Times of every frame, split into update (the frame loop) and draw (draw list and rendering),
-/// and the managed memory each frame allocated, summarised at exit: count, median, 95th
+/// the window's draw calls and the managed memory each frame allocated, summarised at exit: count, median, 95th
 /// percentile and maximum. The first <see cref="WarmUpFrames"/> frames are left out of the
 /// allocation figures, since first uses fill caches.
 /// </summary>
@@ -15,18 +15,21 @@ public sealed class FrameStats
     private readonly List<float> _update = new(1 << 16);
     private readonly List<float> _draw = new(1 << 16);
     private readonly List<float> _allocated = new(1 << 16);
+    private readonly List<float> _drawCalls = new(1 << 16);
 
     public int FramesDrawn => _draw.Count;
 
     public void AddUpdate(double milliseconds) => _update.Add((float)milliseconds);
     public void AddDraw(double milliseconds) => _draw.Add((float)milliseconds);
     public void AddAllocated(long bytes) => _allocated.Add(bytes);
+    public void AddDrawCalls(long calls) => _drawCalls.Add(calls);
 
     public void Print(TextWriter output)
     {
         output.WriteLine($"frames drawn: {FramesDrawn}");
         output.WriteLine(Line("update ms", _update, "0.00"));
         output.WriteLine(Line("draw ms", _draw, "0.00"));
+        if (_drawCalls.Count > 0) output.WriteLine(Line("draw calls per frame", _drawCalls, "0"));
         output.WriteLine(Line("allocated bytes per frame", _allocated.Count > WarmUpFrames ? _allocated[WarmUpFrames..] : [], "0"));
     }
 

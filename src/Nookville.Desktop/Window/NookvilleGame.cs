@@ -142,6 +142,7 @@ public sealed class NookvilleGame : Game, IScriptHost
         _blit.Draw(_screen, _letterbox.Target, XColor.White);
         _blit.End();
         _session.Stats.AddDraw(_timer.Elapsed.TotalMilliseconds);
+        _session.Stats.AddDrawCalls(GraphicsDevice.Metrics.DrawCount); // counted since the last frame was shown
         _session.Stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart);
         base.Draw(gameTime);
 
