@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Nookville.Engine;
+using Nookville.Game;
 
 namespace Nookville.Desktop;
 
@@ -17,7 +18,8 @@ public sealed class GameSession : IDisposable
         Script = script;
         Content = content;
         _sinceLaunch = sinceLaunch;
-        DataFolder = Desktop.DataFolder.Resolve(options.DataDir);
+        DataFolder = Engine.DataFolder.Resolve(options.DataDir);
+        Dumper.AddExtension(new InteractableDump());
     }
 
     public GameOptions Options { get; }
@@ -49,8 +51,7 @@ public sealed class GameSession : IDisposable
     {
         World = world;
         if (Options.Mute) world.Audio.Muted = true;
-        world.Assets.AddSource(new ContentAssets(Content.Root));
-        SceneContent.Install(world, Content.Root, ComponentTypes());
+        ContentInstaller.Install(world, Content.Root, ComponentTypes());
         DemoScenes.Register(world.Scenes);
         var scene = StartScene(world);
         if (!world.Scenes.LoadImmediately(scene))
@@ -58,10 +59,10 @@ public sealed class GameSession : IDisposable
         return world;
     }
 
-    /// <summary>The component types scene files may name: the engine's and the desktop build's own.</summary>
+    /// <summary>The component types scene files may name: the engine's, the game's and the desktop build's own.</summary>
     private static ComponentTypes ComponentTypes()
     {
-        var types = new ComponentTypes();
+        var types = GameContent.Types();
         types.Add(typeof(GameSession).Assembly);
         return types;
     }

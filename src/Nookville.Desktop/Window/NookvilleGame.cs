@@ -14,7 +14,7 @@ namespace Nookville.Desktop;
 /// then the draw list rendered onto the 1920×1080 logical screen and that scaled into the
 /// window with bars. F11 toggles fullscreen.
 /// </summary>
-public sealed class NookvilleGame : Game, IScriptHost
+public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 {
     public const float MaxFrameSeconds = 0.1f;
     /// <summary>The --screenshot is taken once this many frames are drawn, when the first scene has settled.</summary>
