@@ -12,7 +12,7 @@ namespace Nookville.Desktop;
 /// <see cref="MaxFrameSeconds"/> so a stall does not fling things across the room), the
 /// window's input and the script's steps into the input feed, one run of the frame loop,
 /// then the draw list rendered onto the 1920×1080 logical screen and that scaled into the
-/// window with bars. F11 toggles fullscreen.
+/// window with bars. F11 toggles fullscreen; F5 reloads the current scene from its file.
 /// </summary>
 public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 {
@@ -124,6 +124,8 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 
         _timer.Restart();
         FrameLoop.RunFrame(world, dt);
+        // F5 builds the current scene again from its file, so a room can be tuned without a restart.
+        if (world.Input.GetKeyDown(Key.F5)) world.Scenes.Reload();
         _session.Stats.AddUpdate(_timer.Elapsed.TotalMilliseconds);
         (world.Options.AudioBackend as MonoGameAudio)?.Pump();
         if (_session.QuitRequested) _quitting = true;
