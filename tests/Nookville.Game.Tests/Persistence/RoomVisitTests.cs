@@ -123,4 +123,15 @@ public class RoomVisitTests
         Assert.Equal(0f, room.Camera.Position.X);
         Assert.Single(room.World.Log.Errors, e => e.Text.Contains(room.SavePath));
     }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_the_child_still_leaves()
+    {
+        using var room = new SavedRoom();
+        Directory.CreateDirectory(room.SavePath); // a folder where the file should go
+        var before = room.Cup;
+        room.LeaveAndReturn();
+        Assert.True(before.IsDestroyed);
+        Assert.Contains(room.World.Log.Errors, e => e.Text.Contains(room.SavePath));
+    }
 }
