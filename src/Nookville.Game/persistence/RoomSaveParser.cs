@@ -11,7 +11,9 @@ namespace Nookville.Game;
 /// </summary>
 internal ref struct RoomSaveParser
 {
-    // A record nests at most three deep (record, array, link); anything deeper is not a room record.
+    // The game's files nest nothing in the root (its arrays are records of their own). Classes
+    // written inside classes are allowed by the format and followed a few levels deep, no more,
+    // so that a hostile chain of them cannot run the stack out.
     private const int MaxDepth = 8;
 
     private NrbfCursor _in;

@@ -11,10 +11,10 @@ public enum LinkForm { SharedLayout, EachDescribed, ReferencedAfter }
 
 /// <summary>
 /// Writes a room record the way another serializer might: other ids and library names, members
-/// in another order, arrays in place or in another order, strings repeated or referenced ahead,
-/// other null forms, general arrays, links described each time or referenced, classes without
-/// member types. Written byte by byte from the format's record layouts, sharing no code with the
-/// game's writer, so each style is a second opinion on what a valid file looks like.
+/// in another order, arrays in another order, the root after its arrays, strings repeated or
+/// referenced ahead, other null forms, general arrays, links described each time or referenced,
+/// classes without member types. Written byte by byte from the format's record layouts, sharing
+/// no code with the game's writer, so each style is a second opinion on what a valid file looks like.
 /// </summary>
 public sealed record OtherEncoder(string Name)
 {
@@ -42,6 +42,7 @@ public sealed record OtherEncoder(string Name)
     public LinkForm Links { get; init; }
     public bool WithoutTypes { get; init; }
     public bool SecondLibrary { get; init; }
+    public bool RootLast { get; init; }
 
     public override string ToString() => Name;
 
@@ -61,6 +62,9 @@ public sealed record OtherEncoder(string Name)
 
         var order = new int[Members.Length];
         for (int i = 0; i < order.Length; i++) order[i] = ReverseMembers ? order.Length - 1 - i : i;
+        var rootBuffer = new MemoryStream();
+        var outer = w;
+        w = new BinaryWriter(rootBuffer, Encoding.UTF8);
         w.Write(WithoutTypes ? ClassWithMembers : ClassWithMembersAndTypes); w.Write(root); w.Write("MyLevelData"); w.Write(Members.Length);
         foreach (int slot in order) w.Write(Members[slot]);
         if (!WithoutTypes)
@@ -80,8 +84,11 @@ public sealed record OtherEncoder(string Name)
             else if (InlineArrays) WriteArray(w, r, slot, ArrayId(slot));
             else { w.Write(Reference); w.Write(ArrayId(slot)); }
         }
+        w = outer;
+        if (!RootLast) w.Write(rootBuffer.ToArray());
         if (!InlineArrays)
             for (int i = 0; i < 10; i++) WriteArray(w, r, ReverseArrays ? 9 - i : i, ArrayId(ReverseArrays ? 9 - i : i));
+        if (RootLast) w.Write(rootBuffer.ToArray());
         foreach (var (text, id) in laterStrings) { w.Write(ObjectString); w.Write(id); w.Write(text); }
         for (int i = 0; i < laterLinks.Count; i++) WriteLink(w, laterLinks[i].Id, laterLinks[i].Link, i == 0 ? 0 : laterLinks[0].Id, linkLibrary);
         w.Write(End);

@@ -17,6 +17,7 @@ public class RoomSaveReaderTests
         new OtherEncoder("general array records") { GeneralArrays = true },
         new OtherEncoder("each link described in full") { Links = LinkForm.EachDescribed },
         new OtherEncoder("links in a second library") { SecondLibrary = true, FirstId = 40 },
+        new OtherEncoder("the root after its arrays") { RootLast = true, ReverseArrays = true },
     };
 
     /// <summary>Styles Microsoft's decoder does not take, though the format allows them.</summary>
