@@ -2,6 +2,7 @@ namespace Nookville.Bench;
 
 /// <summary>One headless frame of a room-sized scene (goal: median ≤ 0.3 ms, nothing allocated).</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBenchmarks
 {
     private World _world = null!;
