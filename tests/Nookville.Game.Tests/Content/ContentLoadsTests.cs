@@ -1,0 +1,96 @@
+using System.Runtime.CompilerServices;
+
+namespace Nookville.Game.Tests.Content;
+
+/// <summary>The shipped content: every scene and template builds with the game's components, and the play room plays.</summary>
+public class ContentLoadsTests
+{
+    private static readonly string Folder = LocateContent();
+
+    [Fact]
+    public void Every_scene_and_template_builds_with_the_games_components_and_assets()
+    {
+        var problems = ContentCheck.Run(Folder, GameContent.Types(), world =>
+        {
+            var assets = new ContentAssets(Folder);
+            assets.AddLoader(new AnimationClipLoader());
+            assets.AddLoader(new AnimatorControllerLoader(world.Assets.TryGet<AnimationClip>));
+            world.Assets.AddSource(assets);
+        });
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void In_the_play_room_a_cup_goes_on_the_shelf_the_bin_gives_the_banana_back_and_the_bar_opens()
+    {
+        using var host = new HeadlessHost(GameContent.Options(Folder, new WorldOptions { RethrowComponentErrors = true }));
+        GameContent.Install(host.World, Folder);
+        host.LoadScene("3.PlayRoom");
+        host.StepSeconds(1.5f);
+        Assert.DoesNotContain(host.Log, line => line.Level >= LogLevel.Warning);
+
+        // The cup leaves the table for the shelf's one free point, with the shelf's sound.
+        var cup = host.Object("Table/Point0/CupBlue");
+        var freePoint = host.Object("Shelf/Point1").Transform;
+        host.Drag(Above(cup.Transform.Position), Above(freePoint.Position));
+        host.StepSeconds(0.3f);
+        Assert.Same(freePoint, cup.Transform.Parent);
+        Assert.True(Vector3.Distance(freePoint.Position, cup.Transform.Position) < 1e-3f);
+        Assert.Equal(210, cup.Require<SpriteRenderer>().SortingOrder);
+        Assert.Contains(host.Sounds, s => s.Clip.Name is "click" or "pop");
+
+        // Food in the bin slides the lid open, vanishes, and comes back to its place on the table.
+        var banana = host.Object("Table/Point1/Banana");
+        var start = banana.Transform.Position;
+        var lid = host.Object("Bin/Lid").Transform;
+        host.Drag(Above(banana.Transform.Position), Above(host.Object("Bin/Mouth").Transform.Position));
+        host.StepSeconds(0.25f);
+        Assert.True(lid.LocalPosition.X > 2.2f, $"the lid is at {lid.LocalPosition.X}");
+        host.StepSeconds(0.8f);
+        Assert.Equal("Point1", banana.Transform.Parent?.Name);
+        Assert.True(Vector3.Distance(start, banana.Transform.Position) < 1e-3f);
+        Assert.Equal(Vector3.One, banana.Transform.LocalScale);
+        Assert.Equal(1.30095f, lid.LocalPosition.X, 4);
+
+        // The button opens the bar: the view slides down over the children, grown to bar size.
+        var bar = host.Object("Main Camera/CharacterBar");
+        host.Click(ButtonCentre(host));
+        host.StepSeconds(0.9f);
+        Assert.True(bar.Require<CharacterBarController>().isCharacterPanelOpen);
+        Assert.Equal(-2.4f, host.Camera.Transform.Position.Y, 3);
+        var mia = host.Object("Main Camera/CharacterBar/Spot0/Mia");
+        Assert.Equal(0.7f, mia.Transform.LocalScale.X, 3);
+        Assert.True(mia.Require<CharacterManager>().isAllowToDrag);
+        Assert.True(host.DrawList.IndexOf(mia.Transform.Find("Head")!.GameObject.Require<SpriteRenderer>()) >= 0);
+
+        // A child taken from the bar stands on the floor, and takes the apple into her hand.
+        var spot = new Vector3(-4f, -4.4f, 0);
+        host.Drag(Above(mia.Transform.Position), spot);
+        host.StepSeconds(0.3f);
+        Assert.Null(mia.Transform.Parent);
+        Assert.Equal(Vector3.One, mia.Transform.LocalScale);
+        Assert.Equal("KidStand", mia.Require<Animator>().CurrentStateName);
+        var apple = host.Object("Table/Point2/Apple");
+        host.Drag(Above(apple.Transform.Position), spot + new Vector3(0, 1.2f, 0));
+        host.StepSeconds(0.3f);
+        Assert.Same(mia.Transform.Find("ArmR")!.Find("Hand"), apple.Transform.Parent);
+        Assert.Equal("KidHold", mia.Require<Animator>().CurrentStateName);
+        Assert.DoesNotContain(host.Log, line => line.Level >= LogLevel.Warning);
+    }
+
+    /// <summary>The content the game finds; built outside the checkout, the one beside this source file.</summary>
+    private static string LocateContent([CallerFilePath] string sourceFile = "")
+    {
+        try { return ContentFolder.Locate(); }
+        catch (DirectoryNotFoundException) { return Path.GetFullPath(Path.Combine(Path.GetDirectoryName(sourceFile)!, "..", "..", "..", "content")); }
+    }
+
+    /// <summary>A finger a little above an object's pivot, inside its picture.</summary>
+    private static Vector3 Above(Vector3 pivot) => pivot + new Vector3(0, 0.3f, 0);
+
+    private static Vector2 ButtonCentre(HeadlessHost host)
+    {
+        var rect = host.Object("Canvas/CharacterButton").Require<UiRect>().ScreenRect;
+        return rect.Center;
+    }
+}
