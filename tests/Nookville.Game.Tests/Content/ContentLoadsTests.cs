@@ -72,9 +72,13 @@ public class ContentLoadsTests
         Assert.Equal("KidStand", mia.Require<Animator>().CurrentStateName);
         var apple = host.Object("Table/Point2/Apple");
         host.Drag(Above(apple.Transform.Position), spot + new Vector3(0, 1.2f, 0));
-        host.StepSeconds(0.3f);
-        Assert.Same(mia.Transform.Find("ArmR")!.Find("Hand"), apple.Transform.Parent);
-        Assert.Equal("KidHold", mia.Require<Animator>().CurrentStateName);
+        host.StepSeconds(1f);
+        var hand = mia.Transform.Find("ArmR/Hand")!;
+        Assert.Same(hand, apple.Transform.Parent);
+        Assert.Equal("KidHolding", mia.Require<Animator>().CurrentStateName);
+        Assert.True(hand.Position.Y > mia.Transform.Position.Y + 1.6f, "the hand is held up");
+        Assert.True(Vector3.Distance(hand.Position, apple.Transform.Position) < 0.01f, "the apple sits in the hand");
+        Assert.Equal(0f, Angles.DeltaAngle(0f, apple.Transform.EulerAngles.Z), 1);
         Assert.DoesNotContain(host.Log, line => line.Level >= LogLevel.Warning);
     }
 
