@@ -29,15 +29,19 @@ public class ContentLoadsTests
         host.StepSeconds(1.5f);
         Assert.DoesNotContain(host.Log, line => line.Level >= LogLevel.Warning);
 
-        // The cup leaves the table for the shelf's one free point, with the shelf's sound.
+        // The cup leaves the table for the shelf's one free point; picking it up and putting it down each sound.
         var cup = host.Object("Table/Point0/CupBlue");
         var freePoint = host.Object("Shelf/Point1").Transform;
+        int heard = host.Sounds.Count;
         host.Drag(Above(cup.Transform.Position), Above(freePoint.Position));
         host.StepSeconds(0.3f);
         Assert.Same(freePoint, cup.Transform.Parent);
         Assert.True(Vector3.Distance(freePoint.Position, cup.Transform.Position) < 1e-3f);
         Assert.Equal(210, cup.Require<SpriteRenderer>().SortingOrder);
-        Assert.Contains(host.Sounds, s => s.Clip.Name is "click" or "pop");
+        var sounds = host.Sounds.Skip(heard).Select(s => s.Clip.Name).ToList();
+        Assert.Equal(2, sounds.Count);
+        Assert.Equal("click", sounds[0]);
+        Assert.Contains(sounds[1], new[] { "click", "pop" });
 
         // Food in the bin slides the lid open, vanishes, and comes back to its place on the table.
         var banana = host.Object("Table/Point1/Banana");
@@ -52,9 +56,10 @@ public class ContentLoadsTests
         Assert.Equal(Vector3.One, banana.Transform.LocalScale);
         Assert.Equal(1.30095f, lid.LocalPosition.X, 4);
 
-        // The button opens the bar: the view slides down over the children, grown to bar size.
+        // The button clicks and opens the bar: the view slides down over the children, grown to bar size.
         var bar = host.Object("Main Camera/CharacterBar");
         host.Click(ButtonCentre(host));
+        Assert.Contains(host.Sounds, s => s.Clip.Name == "click" && s.Source.GameObject.Name == "CharacterButton");
         host.StepSeconds(0.9f);
         Assert.True(bar.Require<CharacterBarController>().isCharacterPanelOpen);
         Assert.Equal(-2.4f, host.Camera.Transform.Position.Y, 3);
