@@ -9,7 +9,7 @@ public class HeadlessRunTests
         using var temp = new TempFolder();
         var script = temp.Write("play.txt", DemoScript.Steps($"dump {temp.File("room.json")}"));
 
-        var run = GameProcess.Run(["--headless", "--data-dir", temp.File("data"), "--script", script, "--stats"]);
+        var run = GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", temp.File("data"), "--script", script, "--stats"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Hello from the demo button!", run.Output);
@@ -26,7 +26,7 @@ public class HeadlessRunTests
         using var temp = new TempFolder();
         var script = temp.Write("play.txt", "wait 0.1\ntap @Canvas/HelloButton/Label\nquit\n");
 
-        var run = GameProcess.Run(["--headless", "--data-dir", temp.File("data"), "--script", script]);
+        var run = GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", temp.File("data"), "--script", script]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Hello from the demo button!", run.Output);
@@ -40,7 +40,7 @@ public class HeadlessRunTests
         using var temp = new TempFolder();
         var script = temp.Write("play.txt", steps);
 
-        var run = GameProcess.Run(["--headless", "--data-dir", temp.File("data"), "--script", script]);
+        var run = GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", temp.File("data"), "--script", script]);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains($"nookville: {script} {message}", run.Errors);
@@ -67,7 +67,7 @@ public class HeadlessRunTests
         using var temp = new TempFolder();
         var script = temp.Write("play.txt", "wait 0.1\ntap @Nobody\nquit\n");
 
-        var run = GameProcess.Run(["--headless", "--data-dir", temp.File("data"), "--script", script]);
+        var run = GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", temp.File("data"), "--script", script]);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains($"{script} line 2: no object at path 'Nobody'", run.Errors);

@@ -27,7 +27,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         var shot = temp.File("shots/room.png");
         var script = temp.Write("play.txt", DemoScript.Steps($"shot {shot}\ndump {temp.File("room.json")}"));
 
-        var run = GameProcess.Run(["--data-dir", temp.File("data"), "--window", "960x540", "--script", script], GameEnvironment(temp));
+        var run = GameProcess.Run(["--scene", "Demo", "--data-dir", temp.File("data"), "--window", "960x540", "--script", script], GameEnvironment(temp));
         output.WriteLine(run.ToString());
 
         Assert.Equal(0, run.ExitCode);
@@ -75,7 +75,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         var environment = GameEnvironment(temp, audioDrivers: "wave");
         environment["ALSOFT_CONF"] = config;
 
-        var run = GameProcess.Run(["--data-dir", temp.File("data"), "--script", script], environment);
+        var run = GameProcess.Run(["--scene", "Demo", "--data-dir", temp.File("data"), "--script", script], environment);
         output.WriteLine(run.ToString());
 
         Assert.Equal(0, run.ExitCode);

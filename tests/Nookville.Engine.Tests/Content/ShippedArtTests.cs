@@ -23,8 +23,9 @@ public class ShippedArtTests
 
         Assert.NotNull(sprite);
         Assert.True(sprite.WidthPixels >= 1 && sprite.HeightPixels >= 1);
-        Assert.InRange(sprite.Pivot.X, 0f, 1f);
-        Assert.InRange(sprite.Pivot.Y, 0f, 1f);
+        // A pivot may lie outside the picture (a shirt hangs from the hook above it), but not far off.
+        Assert.InRange(sprite.Pivot.X, -2f, 3f);
+        Assert.InRange(sprite.Pivot.Y, -2f, 3f);
         Assert.True(sprite.Border.X + sprite.Border.Z <= sprite.WidthPixels && sprite.Border.Y + sprite.Border.W <= sprite.HeightPixels, $"{name}: borders wider than the picture");
     }
 }

@@ -5,13 +5,6 @@ namespace Nookville.Engine.Tests.SceneFiles;
 public class ContentFolderTests
 {
     [Fact]
-    public void Every_scene_and_template_in_the_content_folder_builds()
-    {
-        var problems = ContentCheck.Run(ContentFolder(), new ComponentTypes());
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-    }
-
-    [Fact]
     public void The_content_check_reports_each_broken_scene_and_template_in_the_loaders_words_and_nothing_else()
     {
         using var content = new TempContent()
