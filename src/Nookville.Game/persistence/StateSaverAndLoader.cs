@@ -27,9 +27,14 @@ public sealed class StateSaverAndLoader : Component
     {
         myCamera = World.MainCamera;
         savingFileName = World.Scenes.ActiveSceneName;
-        if (World.Options.DataFolder is not { } folder || !RoomSaveFile.TryGetPath(folder, savingFileName, out var path))
+        if (World.Options.DataFolder is not { } folder)
         {
-            Log.Warning($"The room '{savingFileName}' has no place to keep its save file");
+            Log.Info($"The room '{savingFileName}' keeps no save file: the game runs without a data folder");
+            return;
+        }
+        if (!RoomSaveFile.TryGetPath(folder, savingFileName, out var path))
+        {
+            Log.Warning($"The room '{savingFileName}' cannot have a save file: its name is no file name");
             return;
         }
         pathName = path;

@@ -87,6 +87,39 @@ public class ContentLoadsTests
         Assert.DoesNotContain(host.Log, line => line.Level >= LogLevel.Warning);
     }
 
+    [Fact]
+    public void The_play_room_keeps_its_arrangement_when_the_child_leaves_with_the_back_key_and_returns()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "nookville-playroom-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(GameContent.Options(Folder, new WorldOptions { DataFolder = data, RethrowComponentErrors = true }));
+            GameContent.Install(host.World, Folder);
+            host.LoadScene("3.PlayRoom");
+            host.StepSeconds(1.5f);
+            var cup = host.Object("Table/Point0/CupBlue");
+            host.Drag(Above(cup.Transform.Position), Above(host.Object("Shelf/Point1").Transform.Position));
+            host.Drag(Above(host.Object("Teddy").Transform.Position), new Vector3(9, -1, 0));
+            host.StepSeconds(0.6f);
+            var teddy = host.World.Find("Teddy")!;
+            var (teddyAt, teddyParent) = (teddy.Transform.Position, teddy.Transform.Parent?.GameObject.Path);
+
+            host.PressKey(Key.Escape);
+            host.StepSeconds(1.5f);
+
+            Assert.True(cup.IsDestroyed);
+            Assert.True(File.Exists(Path.Combine(data, "3.PlayRoom.dat")));
+            Assert.True(host.World.FindByPath("Shelf/Point1/CupBlue") != null,
+                $"cup at {host.World.Find("CupBlue")?.Path}; " + string.Join(" | ", host.Log.Where(l => l.Text.StartsWith("State") || l.Level > LogLevel.Info).Select(l => l.Text)));
+            Assert.Null(host.World.FindByPath("Table/Point0/CupBlue"));
+            teddy = host.World.Find("Teddy")!;
+            Assert.Equal(teddyParent, teddy.Transform.Parent?.GameObject.Path);
+            Assert.True(Vector3.Distance(teddyAt, teddy.Transform.Position) < 1e-3f, $"the teddy came back at {teddy.Transform.Position}, not {teddyAt}");
+            Assert.DoesNotContain(host.Log, line => line.Level >= LogLevel.Warning);
+        }
+        finally { if (Directory.Exists(data)) Directory.Delete(data, recursive: true); }
+    }
+
     /// <summary>The content the game finds; built outside the checkout, the one beside this source file.</summary>
     private static string LocateContent([CallerFilePath] string sourceFile = "")
     {
