@@ -33,14 +33,27 @@ public sealed class WorldRenderer : IDisposable
         _shapes = Shapes.Create(device);
     }
 
-    /// <summary>Draws the world's current draw list into <paramref name="target"/>.</summary>
-    public void Render(World world, RenderTarget2D target)
+    /// <summary>
+    /// Draws the world's current draw list onto the 1920×1080 <paramref name="target"/>, or, with
+    /// no target, straight into <paramref name="area"/> of the window (black bars around it), scaled
+    /// from logical pixels: the window then fills only the pixels it shows.
+    /// </summary>
+    public void Render(World world, RenderTarget2D? target, XRectangle area)
     {
         _device.SetRenderTarget(target);
         var camera = world.MainCamera;
-        _device.Clear(camera != null ? Opaque(camera.BackgroundColor) : XColor.Black);
+        var background = camera != null ? Opaque(camera.BackgroundColor) : XColor.Black;
+        var whole = _device.Viewport;
+        if (target == null)
+        {
+            _device.Clear(XColor.Black);
+            _device.Viewport = new Viewport(area);
+        }
+        else _device.Clear(background);
         _view = camera != null ? View.Of(camera) : default;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        var scale = Microsoft.Xna.Framework.Matrix.CreateScale(area.Width / (float)World.ScreenWidth, area.Height / (float)World.ScreenHeight, 1f);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, transformMatrix: scale);
+        if (target == null) _batch.Draw(_shapes, new XRectangle(0, 0, World.ScreenWidth, World.ScreenHeight), Shapes.Solid, background);
         var items = world.DrawList.Items;
         for (int i = 0; i < items.Count; i++)
         {
@@ -55,6 +68,7 @@ public sealed class WorldRenderer : IDisposable
             }
         }
         _batch.End();
+        if (target == null) _device.Viewport = whole;
         _device.SetRenderTarget(null);
     }
 

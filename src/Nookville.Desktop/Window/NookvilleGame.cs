@@ -138,28 +138,45 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         var world = World;
         _timer.Restart();
         FrameLoop.Draw(world);
-        _renderer!.Render(world, _screen!);
-        GraphicsDevice.Clear(XColor.Black);
-        _blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _blit.Draw(_screen, _letterbox.Target, XColor.White);
-        _blit.End();
-        _session.Stats.AddDraw(_timer.Elapsed.TotalMilliseconds);
+        // A frame that becomes a screenshot is drawn at the logical 1920×1080 and then scaled into
+        // the window; every other frame is drawn straight into the window at its own size.
+        bool captured = _pendingShots.Count > 0 || (_session.Options.ScreenshotFile != null && _session.Stats.FramesDrawn + 1 == ScreenshotFrame);
+        if (captured)
+        {
+            _renderer!.Render(world, _screen!, new Rectangle(0, 0, World.ScreenWidth, World.ScreenHeight));
+            GraphicsDevice.Clear(XColor.Black);
+            _blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _blit.Draw(_screen, _letterbox.Target, XColor.White);
+            _blit.End();
+        }
+        else _renderer!.Render(world, null, _letterbox.Target);
         _session.Stats.AddDrawCalls(GraphicsDevice.Metrics.DrawCount); // counted since the last frame was shown
         _session.Stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart);
         base.Draw(gameTime);
 
+        // Frames drawn counts the frames presented before this one.
         if (_firstFrameAt < 0)
         {
             _firstFrameAt = world.Time.RealTime;
             _session.FirstFrameDrawn();
         }
-        if (_session.Stats.FramesDrawn == ScreenshotFrame && _session.Options.ScreenshotFile is { } file) _pendingShots.Add(file);
+        if (_session.Stats.FramesDrawn + 1 == ScreenshotFrame && _session.Options.ScreenshotFile is { } file) _pendingShots.Add(file);
         WriteScreenshots();
 
         var exitAfter = _session.Options.ExitAfterSeconds;
-        var screenshotDone = _session.Options.ScreenshotFile == null || _session.Stats.FramesDrawn >= ScreenshotFrame;
+        var screenshotDone = _session.Options.ScreenshotFile == null || _session.Stats.FramesDrawn + 1 >= ScreenshotFrame;
         if (exitAfter is { } s && world.Time.RealTime - _firstFrameAt >= s && screenshotDone) _quitting = true;
         if (_quitting) Exit();
+    }
+
+    /// <summary>
+    /// Presents the frame. Draw time runs from the start of <see cref="Draw"/> to here, so it counts
+    /// the rendering the graphics driver finishes while presenting, not only the calls that queue it.
+    /// </summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _session.Stats.AddDraw(_timer.Elapsed.TotalMilliseconds);
     }
 
     public void RequestScreenshot(string file) => _pendingShots.Add(file);
