@@ -27,5 +27,5 @@ public class PhysicsBenchmarks
     public int OverlapCircle() => _world.Physics.OverlapCircle(new Vector2(1.5f, 0.5f), 0.1f, _overlaps);
 
     [Benchmark]
-    public int RaycastDown() => _world.Physics.Raycast(new Vector2(1.5f, 6f), -Vector2.UnitY, _hits);
+    public int RaycastDown() => _world.Physics.Raycast(new Vector2(1.5f, 6f), Physics2D.Down, _hits);
 }

@@ -14,6 +14,9 @@ namespace Nookville.Engine;
 /// </summary>
 public sealed class Physics2D
 {
+    /// <summary>Straight down, the direction of the ray casts that look for what lies below.</summary>
+    public static readonly Vector2 Down = new(0f, -1f);
+
     private readonly List<Collider2D> _colliders = new();
     private ShapeBox[] _boxes = new ShapeBox[64]; // the world box of _colliders[i], packed for fast scans
     private readonly List<Collider2D> _scratch = new();

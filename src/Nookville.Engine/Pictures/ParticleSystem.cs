@@ -64,7 +64,7 @@ public sealed class ParticleSystem : Picture
     {
         EnsurePool();
         var origin = Transform.Position;
-        var up = Vector3.Transform(Vector3.UnitY, Transform.Rotation);
+        var up = Vector3.Transform(new Vector3(0f, 1f, 0f), Transform.Rotation);
         for (int i = 0; i < count && AliveCount < _pool.Length; i++)
         {
             var angle = World.Random.Range(-0.5f, 0.5f) * SpreadAngle * Angles.Deg2Rad;

@@ -28,7 +28,7 @@ internal static class DropResolver
             if (TryArea(item, q, q.GameObject, Pass.AtPivot, ref ground)) return;
         if (ground) { item.ChangeMySortingOrder(); return; }
 
-        var hits = world.Physics.RaycastAll(pivot, -Vector2.UnitY);
+        var hits = world.Physics.RaycastAll(pivot, Physics2D.Down);
         ground = false;
         foreach (var hit in hits)
             if (TryArea(item, hit.Collider, hit.Collider.GameObject, Pass.Below, ref ground)) return;

@@ -187,7 +187,7 @@ public class Interactable : Component
                 if (hit.GameObject.CompareTag("Ground")) { ChangeMySortingOrder(); return; }
             Log.Info(message);
         }
-        World.Physics.Raycast(pivot, -Vector2.UnitY, _rayHits);
+        World.Physics.Raycast(pivot, Physics2D.Down, _rayHits);
         GameObject? ground = null;
         float best = GroundSearchLimit;
         foreach (var hit in _rayHits)

@@ -40,7 +40,7 @@ public sealed class CharacterManager : Interactable
             return;
         }
 
-        World.Physics.Raycast(pivot, -Vector2.UnitY, _hits);
+        World.Physics.Raycast(pivot, Physics2D.Down, _hits);
         if (_hits.Count == 0) { ResetMyCharacter(); return; }
         ground = false;
         foreach (var hit in _hits.ToArray())

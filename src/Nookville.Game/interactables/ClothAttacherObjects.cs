@@ -61,7 +61,7 @@ public sealed class ClothAttacherObjects : Interactable
             }
         }
 
-        World.Physics.Raycast(pivot, -Vector2.UnitY, _hits);
+        World.Physics.Raycast(pivot, Physics2D.Down, _hits);
         foreach (var hit in _hits.ToArray())
         {
             var area = hit.Collider.GetComponent<PlacingObjectData>();

@@ -148,15 +148,15 @@ public sealed class ColliderShapeTests
         var collider = Make(world, shape, new Vector2(objectX, 0), rotation, new Vector2(scaleX, scaleY));
         var origin = new Vector2(0, 10);
 
-        var hits = world.Physics.RaycastAll(origin, -Vector2.UnitY);
+        var hits = world.Physics.RaycastAll(origin, Physics2D.Down);
 
-        if (distance < 0) { Assert.Empty(hits); Assert.False(collider.Raycast(origin, -Vector2.UnitY, out _)); return; }
+        if (distance < 0) { Assert.Empty(hits); Assert.False(collider.Raycast(origin, Physics2D.Down, out _)); return; }
         var hit = Assert.Single(hits);
         Assert.Same(collider, hit.Collider);
         Assert.Equal(distance, hit.Distance, 3);
         Assert.Equal(0f, hit.Point.X, 4);
         Assert.Equal(10f - distance, hit.Point.Y, 3);
-        Assert.True(collider.Raycast(origin, -Vector2.UnitY, out var own));
+        Assert.True(collider.Raycast(origin, Physics2D.Down, out var own));
         Assert.Equal(distance, own, 3);
     }
 
@@ -186,6 +186,6 @@ public sealed class ColliderShapeTests
 
         Assert.False(flat.ContainsPoint(Vector2.Zero));
         Assert.Empty(world.Physics.OverlapCircleAll(Vector2.Zero, 1f));
-        Assert.Empty(world.Physics.RaycastAll(new Vector2(0, 5), -Vector2.UnitY));
+        Assert.Empty(world.Physics.RaycastAll(new Vector2(0, 5), Physics2D.Down));
     }
 }

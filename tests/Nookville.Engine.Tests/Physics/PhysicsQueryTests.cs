@@ -53,7 +53,7 @@ public sealed class PhysicsQueryTests
         Box(world, "below", new Vector2(0, -3), Vector2.One);
         Box(world, "around", Vector2.Zero, new Vector2(2, 2));
 
-        var hits = world.Physics.RaycastAll(new Vector2(0.2f, 0.3f), -Vector2.UnitY);
+        var hits = world.Physics.RaycastAll(new Vector2(0.2f, 0.3f), Physics2D.Down);
 
         Assert.Equal(["around", "below"], Names(hits));
         Assert.Equal(0f, hits[0].Distance);
@@ -70,7 +70,7 @@ public sealed class PhysicsQueryTests
         Box(world, "top", new Vector2(0, -1), Vector2.One);
         Box(world, "bottom", new Vector2(0, -5), Vector2.One);
 
-        Assert.Equal(expected, Names(world.Physics.RaycastAll(Vector2.Zero, -Vector2.UnitY, maxDistance)));
+        Assert.Equal(expected, Names(world.Physics.RaycastAll(Vector2.Zero, Physics2D.Down, maxDistance)));
     }
 
     [Fact]
@@ -101,8 +101,8 @@ public sealed class PhysicsQueryTests
         Assert.Equal(["plain", "interactable"], Names(world.Physics.OverlapCircleAll(Vector2.Zero, 0.1f)));
         Assert.Equal(["ignored", "interactable"], Names(world.Physics.OverlapCircleAll(Vector2.Zero, 0.1f, both)));
         Assert.Equal(["ignored", "interactable"], Names(world.Physics.OverlapPointAll(Vector2.Zero, both)));
-        Assert.Equal(["plain", "interactable"], Names(world.Physics.RaycastAll(new Vector2(0, 3), -Vector2.UnitY)));
-        Assert.Equal(["interactable"], Names(world.Physics.RaycastAll(new Vector2(0, 3), -Vector2.UnitY, layerMask: settings.LayerMask("InteractableObject"))));
+        Assert.Equal(["plain", "interactable"], Names(world.Physics.RaycastAll(new Vector2(0, 3), Physics2D.Down)));
+        Assert.Equal(["interactable"], Names(world.Physics.RaycastAll(new Vector2(0, 3), Physics2D.Down, layerMask: settings.LayerMask("InteractableObject"))));
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class PhysicsQueryTests
         Box(world, "area", Vector2.Zero, Vector2.One).IsTrigger = true;
 
         Assert.Single(world.Physics.OverlapCircleAll(Vector2.Zero, 0.05f));
-        Assert.Single(world.Physics.RaycastAll(new Vector2(0, 3), -Vector2.UnitY));
+        Assert.Single(world.Physics.RaycastAll(new Vector2(0, 3), Physics2D.Down));
     }
 
     public static TheoryData<string> SwitchOffs => new() { "collider disabled", "object inactive", "parent inactive", "destroyed" };
@@ -136,7 +136,7 @@ public sealed class PhysicsQueryTests
         }
 
         Assert.Equal(["other"], Names(world.Physics.OverlapPointAll(Vector2.Zero)));
-        Assert.Equal(["other"], Names(world.Physics.RaycastAll(new Vector2(0, 3), -Vector2.UnitY)));
+        Assert.Equal(["other"], Names(world.Physics.RaycastAll(new Vector2(0, 3), Physics2D.Down)));
         if (how == "destroyed") return;
 
         box.Enabled = true;
@@ -225,7 +225,7 @@ public sealed class PhysicsQueryTests
         {
             world.Physics.OverlapCircle(new Vector2(3, 2), 0.05f, colliders);
             world.Physics.OverlapPoint(new Vector2(3, 2), colliders);
-            world.Physics.Raycast(new Vector2(3.2f, 10), -Vector2.UnitY, hits);
+            world.Physics.Raycast(new Vector2(3.2f, 10), Physics2D.Down, hits);
         }
     }
 }

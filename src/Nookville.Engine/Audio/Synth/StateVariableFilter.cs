@@ -4,7 +4,7 @@ namespace Nookville.Engine;
 
 /// <summary>
 /// A two-pole resonant filter (trapezoidal state-variable form), stable at any cutoff, so a
-/// cutoff can glide freely. The band-pass is scaled to unity gain at its centre.
+/// cutoff can glide freely. The band-pass is scaled to a gain of one at its centre.
 /// </summary>
 internal struct StateVariableFilter
 {
