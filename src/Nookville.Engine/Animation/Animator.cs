@@ -52,9 +52,13 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>Starts the named state from its beginning, also when it is already playing.</summary>
+    /// <summary>
+    /// Starts the named state from its beginning, also when it is already playing. An empty name
+    /// plays nothing (scenes leave a clip name empty to mean "no animation").
+    /// </summary>
     public void Play(string stateName)
     {
+        if (string.IsNullOrEmpty(stateName)) return;
         var state = _controller?.FindState(stateName);
         if (state == null)
         {

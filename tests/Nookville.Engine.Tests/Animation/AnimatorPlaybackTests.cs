@@ -65,6 +65,13 @@ public class AnimatorPlaybackTests
         Assert.Equal(6f, animator.Transform.LocalPosition.Y, 3);
         Assert.Equal(1, Warnings(world, "'Fly'"));
         Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("'Room/Kid'") && l.Text.Contains("'Fly'"));
+
+        // An empty name is "no animation": nothing changes and nothing is logged.
+        int lines = world.Log.Lines.Count;
+        animator.Play("");
+        Step(world, 0.25f);
+        Assert.Equal("Jump", animator.CurrentStateName);
+        Assert.Equal(lines, world.Log.Lines.Count);
     }
 
     [Fact]
