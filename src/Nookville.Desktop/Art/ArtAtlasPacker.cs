@@ -11,10 +11,13 @@ public static class ArtAtlasPacker
     public const int MaxPictureSide = 8192;
     public const int Gutter = 1;
 
-    /// <summary>Places pictures of the given sizes; returns one placement per size and the size of each page.</summary>
-    public static (AtlasPlacement[] Placements, List<(int Width, int Height)> Pages) Pack(IReadOnlyList<(int Width, int Height)> sizes)
+    /// <summary>
+    /// Places pictures of the given sizes; returns one region per size (its page counted among
+    /// the pages returned here) and the size of each page.
+    /// </summary>
+    public static (ArtRegion[] Regions, List<(int Width, int Height)> Pages) Pack(IReadOnlyList<(int Width, int Height)> sizes)
     {
-        var placements = new AtlasPlacement[sizes.Count];
+        var placements = new ArtRegion[sizes.Count];
         var order = new int[sizes.Count];
         for (int i = 0; i < order.Length; i++) order[i] = i;
         Array.Sort(order, (a, b) => sizes[b].Height != sizes[a].Height ? sizes[b].Height.CompareTo(sizes[a].Height) : a.CompareTo(b));
@@ -28,7 +31,7 @@ public static class ArtAtlasPacker
             if (cellW > PageSize || cellH > PageSize)
             {
                 pages.Add((cellW, cellH));
-                placements[i] = new AtlasPlacement(pages.Count - 1, Gutter, Gutter, w, h);
+                placements[i] = new ArtRegion(pages.Count - 1, Gutter, Gutter, w, h);
                 continue;
             }
             if (page < 0 || x + cellW > PageSize)
@@ -43,7 +46,7 @@ public static class ArtAtlasPacker
                     shelfY = 0;
                 }
             }
-            placements[i] = new AtlasPlacement(page, x + Gutter, shelfY + Gutter, w, h);
+            placements[i] = new ArtRegion(page, x + Gutter, shelfY + Gutter, w, h);
             x += cellW;
             shelfHeight = Math.Max(shelfHeight, cellH);
             pages[page] = (PageSize, Math.Max(pages[page].Height, shelfY + shelfHeight));
@@ -52,7 +55,7 @@ public static class ArtAtlasPacker
     }
 
     /// <summary>Copies a picture into a page's pixels at its placement and fills the gutter with its edges.</summary>
-    public static void Blit(RasterImage image, AtlasPlacement at, byte[] page, int pageWidth)
+    public static void Blit(RasterImage image, ArtRegion at, byte[] page, int pageWidth)
     {
         var rowBytes = image.Width * 4;
         for (int row = -Gutter; row < image.Height + Gutter; row++)

@@ -64,7 +64,7 @@ public sealed class ArtBook
                 var at = placements[k];
                 var page = pages[first + at.Page];
                 ArtAtlasPacker.Blit(images[pack.Value[k]], at, page.Pixels, page.Width);
-                regions[NameOf(artFolder, files[pack.Value[k]])] = new ArtRegion(first + at.Page, at.X, at.Y, at.Width, at.Height);
+                regions[NameOf(artFolder, files[pack.Value[k]])] = at with { Page = first + at.Page };
             }
         }
         return new ArtBook(pages, regions, rasterised, clock.Elapsed);

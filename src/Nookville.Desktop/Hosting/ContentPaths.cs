@@ -8,7 +8,7 @@ public sealed record ContentPaths(string Root)
     public string Art => Path.Combine(Root, "art");
     public string FontsFolder => Path.Combine(Root, "fonts");
     public string Icon => Path.Combine(Root, "icon.svg");
-    public string SettingsFile => Path.Combine(Root, "settings", "project.json");
+    public string SettingsFile => Path.Combine(Root, SceneContent.SettingsFile);
 
     /// <summary>$NOOKVILLE_CONTENT, else "content" beside the program, else the checkout's.</summary>
     public static ContentPaths Locate()

@@ -29,8 +29,6 @@ public sealed class TextureAtlases : IDisposable
         }
     }
 
-    public int PageCount => _pages.Length;
-
     /// <summary>The texture and rectangle of a sprite's picture; false when the art has none.</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture, out Rectangle source)
     {

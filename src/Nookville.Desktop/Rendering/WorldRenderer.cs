@@ -239,7 +239,7 @@ public sealed class WorldRenderer : IDisposable
         TextAlignment.LowerLeft => (0f, 1f), TextAlignment.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
     };
 
-    internal static XColor Premultiplied(Color c)
+    private static XColor Premultiplied(Color c)
     {
         var a = Math.Clamp(c.A, 0f, 1f);
         return new XColor(c.R * a, c.G * a, c.B * a, a);

@@ -29,10 +29,10 @@ public sealed class ScriptRunner
         _dumper = dumper;
     }
 
-    public bool Finished => _index >= _steps.Count;
-
     /// <summary>While a script runs it alone drives the pointer: the window leaves the real mouse out.</summary>
     public bool DrivesPointer => !Finished;
+
+    private bool Finished => _index >= _steps.Count;
 
     /// <summary>Feeds this frame's scripted input; <paramref name="deltaSeconds"/> is the time the coming frame covers.</summary>
     public void BeforeFrame(float deltaSeconds)
