@@ -19,7 +19,7 @@ public sealed class ScriptRunner
     private int _index;
     private int _frame;          // frames spent in the current step
     private float _elapsed;      // seconds spent in the current step
-    private Vector2 _from, _to;  // resolved ends of a tap or drag, logical screen pixels
+    private Vector2 _from, _to;  // resolved ends of a drag, logical screen pixels
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, IScriptHost host, string scriptName, SceneDumper dumper)
     {
@@ -88,9 +88,7 @@ public sealed class ScriptRunner
     {
         if (_frame == 0)
         {
-            _from = Resolve(tap.At);
-            Feed.MouseMove(_from);
-            Feed.MouseButton(0, true);
+            Press(Resolve(tap.At));
             return false;
         }
         if (_frame < 2) return false;
@@ -104,8 +102,7 @@ public sealed class ScriptRunner
         {
             _from = Resolve(drag.From);
             _to = Resolve(drag.To);
-            Feed.MouseMove(_from);
-            Feed.MouseButton(0, true);
+            Press(_from);
             return false;
         }
         if (_frame == 1) return false; // the press lands before the pointer moves
@@ -118,6 +115,12 @@ public sealed class ScriptRunner
         var t = drag.Seconds > 0f ? MathF.Min(_elapsed / drag.Seconds, 1f) : 1f;
         Feed.MouseMove(Vector2.Lerp(_from, _to, t));
         return false;
+    }
+
+    private void Press(Vector2 at)
+    {
+        Feed.MouseMove(at);
+        Feed.MouseButton(0, true);
     }
 
     /// <summary>A script point in logical screen pixels (origin bottom left): a pixel, a world object through the main camera, or a UI object's rectangle centre.</summary>

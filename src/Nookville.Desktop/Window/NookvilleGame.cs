@@ -11,14 +11,17 @@ namespace Nookville.Desktop;
 /// The game in a window. Each tick: real time since the last frame (capped at
 /// <see cref="MaxFrameSeconds"/> so a stall does not fling things across the room), the
 /// window's input and the script's steps into the input feed, one run of the frame loop,
-/// then the draw list rendered onto the 1920×1080 logical screen and that scaled into the
-/// window with bars. F11 toggles fullscreen; F5 reloads the current scene from its file.
+/// then the draw list rendered into the window's letterbox (through the 1920×1080 logical
+/// screen when the frame becomes a screenshot). F11 toggles fullscreen; F5 reloads the current
+/// scene from its file.
 /// </summary>
 public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 {
     public const float MaxFrameSeconds = 0.1f;
     /// <summary>The --screenshot is taken once this many frames are drawn, when the first scene has settled.</summary>
     public const int ScreenshotFrame = 3;
+    public const int DefaultWindowWidth = 1280;
+    public const int DefaultWindowHeight = 720;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameSession _session;
@@ -31,6 +34,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     private SpriteBatch? _blit;
     private WorldRenderer? _renderer;
     private TextureAtlases? _atlases;
+    private MonoGameAudio? _audio;
     private FontLibrary? _fonts;
     private Letterbox _letterbox;
     private ScriptRunner? _script;
@@ -46,8 +50,8 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
-            PreferredBackBufferWidth = session.Options.WindowWidth ?? 1280,
-            PreferredBackBufferHeight = session.Options.WindowHeight ?? 720,
+            PreferredBackBufferWidth = session.Options.WindowWidth ?? DefaultWindowWidth,
+            PreferredBackBufferHeight = session.Options.WindowHeight ?? DefaultWindowHeight,
             IsFullScreen = session.Options.Fullscreen,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
@@ -66,9 +70,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         if (_graphics.IsFullScreen)
         {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
+            UseDisplaySize();
             _graphics.ApplyChanges();
         }
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
@@ -89,9 +91,9 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void LoadContent()
     {
         WindowIcon.Set(Window.Handle, _session.Content.Icon); // after the window is shown, or its own default replaces it
-        var audio = _session.Options.Mute ? null : new MonoGameAudio();
-        var world = _session.Start(audio, new SystemPlatformBackend());
-        if (audio?.Unavailable is { } why) world.Log.Warning(why);
+        _audio = _session.Options.Mute ? null : new MonoGameAudio();
+        var world = _session.Start(_audio, new SystemPlatformBackend());
+        if (_audio?.Unavailable is { } why) world.Log.Warning(why);
         _screen = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
         _blit = new SpriteBatch(GraphicsDevice);
         _fonts = new FontLibrary(_session.Content.FontsFolder, world.Log);
@@ -127,7 +129,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         // F5 builds the current scene again from its file, so a room can be tuned without a restart.
         if (world.Input.GetKeyDown(Key.F5)) world.Scenes.Reload();
         _session.Stats.AddUpdate(_timer.Elapsed.TotalMilliseconds);
-        (world.Options.AudioBackend as MonoGameAudio)?.Pump();
+        _audio?.Pump();
         if (_session.QuitRequested) _quitting = true;
         IsMouseVisible = world.Platform.CursorVisible;
         base.Update(gameTime);
@@ -138,10 +140,13 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         var world = World;
         _timer.Restart();
         FrameLoop.Draw(world);
+        // Frames drawn counts the frames presented before this one.
+        var frame = _session.Stats.FramesDrawn + 1;
+        var screenshotFile = _session.Options.ScreenshotFile;
+        if (frame == ScreenshotFrame && screenshotFile != null) _pendingShots.Add(screenshotFile);
         // A frame that becomes a screenshot is drawn at the logical 1920×1080 and then scaled into
         // the window; every other frame is drawn straight into the window at its own size.
-        bool captured = _pendingShots.Count > 0 || (_session.Options.ScreenshotFile != null && _session.Stats.FramesDrawn + 1 == ScreenshotFrame);
-        if (captured)
+        if (_pendingShots.Count > 0)
         {
             _renderer!.Render(world, _screen!, new Rectangle(0, 0, World.ScreenWidth, World.ScreenHeight));
             GraphicsDevice.Clear(XColor.Black);
@@ -154,17 +159,15 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         _session.Stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart);
         base.Draw(gameTime);
 
-        // Frames drawn counts the frames presented before this one.
         if (_firstFrameAt < 0)
         {
             _firstFrameAt = world.Time.RealTime;
             _session.FirstFrameDrawn();
         }
-        if (_session.Stats.FramesDrawn + 1 == ScreenshotFrame && _session.Options.ScreenshotFile is { } file) _pendingShots.Add(file);
         WriteScreenshots();
 
         var exitAfter = _session.Options.ExitAfterSeconds;
-        var screenshotDone = _session.Options.ScreenshotFile == null || _session.Stats.FramesDrawn + 1 >= ScreenshotFrame;
+        var screenshotDone = screenshotFile == null || frame >= ScreenshotFrame;
         if (exitAfter is { } s && world.Time.RealTime - _firstFrameAt >= s && screenshotDone) _quitting = true;
         if (_quitting) Exit();
     }
@@ -213,21 +216,23 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         var down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
         if (down && !_f11WasDown)
         {
-            if (!_graphics.IsFullScreen)
-            {
-                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                _graphics.PreferredBackBufferWidth = mode.Width;
-                _graphics.PreferredBackBufferHeight = mode.Height;
-            }
+            if (!_graphics.IsFullScreen) UseDisplaySize();
             else
             {
-                _graphics.PreferredBackBufferWidth = _session.Options.WindowWidth ?? 1280;
-                _graphics.PreferredBackBufferHeight = _session.Options.WindowHeight ?? 720;
+                _graphics.PreferredBackBufferWidth = _session.Options.WindowWidth ?? DefaultWindowWidth;
+                _graphics.PreferredBackBufferHeight = _session.Options.WindowHeight ?? DefaultWindowHeight;
             }
             _graphics.IsFullScreen = !_graphics.IsFullScreen;
             _graphics.ApplyChanges();
         }
         _f11WasDown = down;
+    }
+
+    private void UseDisplaySize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _graphics.PreferredBackBufferWidth = mode.Width;
+        _graphics.PreferredBackBufferHeight = mode.Height;
     }
 
     protected override void UnloadContent()
