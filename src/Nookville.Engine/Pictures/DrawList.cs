@@ -89,7 +89,7 @@ public sealed class DrawList
         var (min, max) = r.LocalRect();
         if (min.X == max.X || min.Y == max.Y) return;
         var matrix = r.Transform.WorldMatrix;
-        var bounds = Bounds.Transformed(new(min, 0f), new(max, 0f), matrix);
+        var bounds = Picture.RectBounds((min, max), matrix);
         Stage(WorldItem(r, sequence) with
         {
             Kind = DrawKind.Sprite, Sprite = r.Sprite, Color = r.Color * r.MaterialColor, WorldMatrix = matrix, Bounds = bounds,
@@ -102,7 +102,7 @@ public sealed class DrawList
         if (m.Sprite == null) return;
         var (min, max) = m.LocalRect();
         var matrix = m.Transform.WorldMatrix;
-        var bounds = Bounds.Transformed(new(min, 0f), new(max, 0f), matrix);
+        var bounds = Picture.RectBounds((min, max), matrix);
         Stage(WorldItem(m, sequence) with
         {
             Kind = DrawKind.Mesh, Sprite = m.Sprite, Color = m.Color * m.MaterialColor, WorldMatrix = matrix, Bounds = bounds,

@@ -11,14 +11,7 @@ public sealed class MeshPicture : Picture
     [Serialized] public Sprite? Sprite { get; set; }
     [Serialized] public Color Color { get; set; } = Color.White;
 
-    public override Bounds Bounds
-    {
-        get
-        {
-            var (min, max) = LocalRect();
-            return Bounds.Transformed(new Vector3(min, 0f), new Vector3(max, 0f), Transform.WorldMatrix);
-        }
-    }
+    public override Bounds Bounds => RectBounds(LocalRect(), Transform.WorldMatrix);
 
     internal (Vector2 Min, Vector2 Max) LocalRect()
     {

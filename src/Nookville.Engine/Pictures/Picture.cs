@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Nookville.Engine;
 
 /// <summary>
@@ -35,4 +37,8 @@ public abstract class Picture : Component
 
     /// <summary>The material's colour, white without a material.</summary>
     internal Color MaterialColor => Material?.Color ?? Color.White;
+
+    /// <summary>The world box of a rectangle in the object's own plane, such as the one a sprite covers.</summary>
+    internal static Bounds RectBounds((Vector2 Min, Vector2 Max) rect, in Matrix4x4 world) =>
+        Bounds.Transformed(new Vector3(rect.Min, 0f), new Vector3(rect.Max, 0f), world);
 }

@@ -29,14 +29,7 @@ public sealed class SpriteRenderer : Picture
     }
 
     /// <summary>The drawn rectangle through the object's world matrix; without a sprite, an empty box at the position.</summary>
-    public override Bounds Bounds
-    {
-        get
-        {
-            var (min, max) = LocalRect();
-            return Bounds.Transformed(new Vector3(min, 0f), new Vector3(max, 0f), Transform.WorldMatrix);
-        }
-    }
+    public override Bounds Bounds => RectBounds(LocalRect(), Transform.WorldMatrix);
 
     /// <summary>The rectangle the sprite covers in the object's own space, flips applied.</summary>
     internal (Vector2 Min, Vector2 Max) LocalRect()
