@@ -19,6 +19,16 @@ internal static class ContentNames
         return names;
     }
 
+    /// <summary>The text of a scene or template file; a file that cannot be read is an error naming it by <paramref name="label"/>.</summary>
+    public static string ReadText(string path, string label)
+    {
+        try { return File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw SceneFileError.InFile(label, $"cannot be read: {e.Message}", e);
+        }
+    }
+
     /// <summary>How messages name a file: its folder's name and its own, e.g. "prefabs/Cup.json".</summary>
     public static string Label(string folder, string name) =>
         Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder))) + "/" + name + Extension;

@@ -56,13 +56,7 @@ public sealed class SceneFileSource(string folder, ComponentTypes types) : IScen
     public void Build(World world, string sceneName)
     {
         var label = ContentNames.Label(Folder, sceneName);
-        string text;
-        try { text = File.ReadAllText(PathOf(sceneName)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw SceneFileError.InFile(label, $"cannot be read: {e.Message}", e);
-        }
-        var roots = SceneFileParser.ParseScene(label, text);
+        var roots = SceneFileParser.ParseScene(label, ContentNames.ReadText(PathOf(sceneName), label));
         var builder = new SceneBuilder(world, types, label, []);
         foreach (var root in roots) builder.CreateTop(root, null);
         builder.Apply();

@@ -18,13 +18,7 @@ public sealed class TemplateFileSource(string folder, ComponentTypes types) : IA
         var path = Path.Combine(Folder, name + ContentNames.Extension);
         if (!File.Exists(path)) return null;
         var label = ContentNames.Label(Folder, name);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw SceneFileError.InFile(label, $"cannot be read: {e.Message}", e);
-        }
-        var template = FileTemplate.Parse(name, label, text, types);
+        var template = FileTemplate.Parse(name, label, ContentNames.ReadText(path, label), types);
         _read[name] = template;
         return template;
     }
