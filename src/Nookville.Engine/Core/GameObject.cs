@@ -83,6 +83,15 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The first component that is a <paramref name="type"/>, for types known only at run time (scene data).</summary>
+    public Component? GetComponent(Type type)
+    {
+        ThrowIfDestroyed();
+        foreach (var c in ComponentList)
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
+        return null;
+    }
+
     /// <summary>Like <see cref="GetComponent{T}"/> but a missing component is an error naming this object.</summary>
     public T Require<T>() where T : class =>
         GetComponent<T>() ?? throw new MissingComponentException($"'{Path}' has no {typeof(T).Name}");

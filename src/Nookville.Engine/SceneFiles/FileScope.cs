@@ -36,9 +36,7 @@ internal sealed class FileScope(string file)
         if (found is Component component)
             return wanted.IsInstanceOfType(component) ? component
                 : throw new FieldValueException($"'{reference}' is a {component.GetType().Name}, not a {wanted.Name}");
-        foreach (var c in go.Components)
-            if (wanted.IsInstanceOfType(c)) return c;
-        throw new FieldValueException($"'{go.Path}' has no {wanted.Name}");
+        return go.GetComponent(wanted) ?? throw new FieldValueException($"'{go.Path}' has no {wanted.Name}");
     }
 
     private object FindId(string id) =>
@@ -69,10 +67,8 @@ internal sealed class FileScope(string file)
                     ?? throw new FieldValueException($"no object at '{whole}': '{current.Path}' has no parent");
                 continue;
             }
-            GameObject? next = null;
-            foreach (var child in current.Transform.Children)
-                if (child.Name == part) { next = child.GameObject; break; }
-            current = next ?? throw new FieldValueException($"no object at '{whole}': '{current.Path}' has no child '{part}'");
+            current = current.Transform.Find(part)?.GameObject
+                ?? throw new FieldValueException($"no object at '{whole}': '{current.Path}' has no child '{part}'");
         }
         return current;
     }

@@ -117,10 +117,7 @@ internal sealed class SceneBuilder
             target = target.Transform.Find(part)?.GameObject
                 ?? throw Error(root, $"fields.{spec.Key}", $"'{target.Path}' has no child '{part}'");
         var type = _types.Find(spec.TypeName) ?? throw Error(root, $"fields.{spec.Key}", $"unknown component type '{spec.TypeName}'");
-        Component? component = null;
-        foreach (var c in target.Components)
-            if (type.IsInstanceOfType(c)) { component = c; break; }
-        if (component == null) throw Error(root, $"fields.{spec.Key}", $"'{target.Path}' has no {type.Name} to change");
+        var component = target.GetComponent(type) ?? throw Error(root, $"fields.{spec.Key}", $"'{target.Path}' has no {type.Name} to change");
         if (spec.Id != null) AddId(spec.Id, component, root, $"{spec.Key}.id");
         _fields.Add(new(component, spec));
     }

@@ -111,11 +111,7 @@ public sealed class SceneFileWriter(ComponentTypes types)
             var path = PathOf(go);
             // A path starting with '#' or '.' would read back as an id or a relative path.
             bool pathFinds = path.Length > 0 && path[0] is not ('#' or '.') && Find(path) == go;
-            if (target is Component component)
-            {
-                foreach (var c in go.Components)
-                    if (wanted.IsInstanceOfType(c)) { pathFinds &= c == component; break; }
-            }
+            if (target is Component component) pathFinds &= go.GetComponent(wanted) == component;
             else target = go;
             return pathFinds ? path : "#" + GiveId(target, go);
         }
