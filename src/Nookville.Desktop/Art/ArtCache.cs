@@ -58,12 +58,9 @@ public sealed class ArtCache
     /// <summary>Stores the pixels; a cache that cannot be written only costs time on the next start.</summary>
     public void Save(string key, RasterImage image)
     {
-        var path = PathOf(key);
-        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var file = File.Create(temp))
+            OutputFile.Write(PathOf(key), file =>
             {
                 Span<byte> header = stackalloc byte[12];
                 BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
@@ -72,12 +69,11 @@ public sealed class ArtCache
                 file.Write(header);
                 using var deflate = new ZLibStream(file, CompressionLevel.Fastest);
                 deflate.Write(image.Pixels);
-            }
-            File.Move(temp, path, overwrite: true);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (IOException) { }
+            // Nothing to do: the picture is drawn from its SVG again next time.
         }
     }
 

@@ -19,10 +19,7 @@ public sealed class SceneDumper
     {
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (folder != null) Directory.CreateDirectory(folder);
-            using var stream = File.Create(file);
-            Write(world, stream);
+            OutputFile.Write(file, stream => Write(world, stream));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
