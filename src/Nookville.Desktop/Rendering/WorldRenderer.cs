@@ -15,8 +15,6 @@ namespace Nookville.Desktop;
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
-    private const int MaxTilesPerPicture = 4096;
-
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly TextureAtlases _atlases;
@@ -84,65 +82,14 @@ public sealed class WorldRenderer : IDisposable
         {
             case SpriteDrawMode.Sliced:
                 var border = sprite.Border / sprite.PixelsPerUnit;
-                NineSlice(texture, source, sprite.Border, x0, y0, x1, y1, border.X, border.Y, border.Z, border.W, frame, color);
+                frame.DrawSliced(_batch, texture, source, sprite.Border, x0, y0, x1, y1, border.X, border.Y, border.Z, border.W, color);
                 break;
             case SpriteDrawMode.Tiled:
-                Tiles(texture, source, sprite.Size, x0, y0, x1, y1, frame, color);
+                frame.DrawTiled(_batch, texture, source, sprite.Size, x0, y0, x1, y1, color);
                 break;
             default:
                 frame.Draw(_batch, texture, source, x0, y0, x1, y1, color);
                 break;
-        }
-    }
-
-    /// <summary>
-    /// Nine pieces: corners at the border size, edges stretched one way, the middle both ways.
-    /// Borders that do not fit shrink in proportion.
-    /// </summary>
-    private void NineSlice(Texture2D texture, XRectangle src, System.Numerics.Vector4 borderPixels,
-        float x0, float y0, float x1, float y1, float left, float bottom, float right, float top, QuadFrame frame, XColor color)
-    {
-        var fitX = Fit(left + right, x1 - x0);
-        var fitY = Fit(bottom + top, y1 - y0);
-        left *= fitX; right *= fitX; bottom *= fitY; top *= fitY;
-        Span<float> xs = [x0, x0 + left, x1 - right, x1];
-        Span<float> ys = [y1, y1 - top, y0 + bottom, y0]; // top to bottom, as texture rows run
-        Span<int> us = [src.X, src.X + (int)borderPixels.X, src.Right - (int)borderPixels.Z, src.Right];
-        Span<int> vs = [src.Y, src.Y + (int)borderPixels.W, src.Bottom - (int)borderPixels.Y, src.Bottom];
-        for (int row = 0; row < 3; row++)
-            for (int col = 0; col < 3; col++)
-            {
-                if (xs[col + 1] - xs[col] <= 0f || ys[row] - ys[row + 1] <= 0f) continue;
-                if (us[col + 1] <= us[col] || vs[row + 1] <= vs[row]) continue;
-                var piece = new XRectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
-                frame.Draw(_batch, texture, piece, xs[col], ys[row + 1], xs[col + 1], ys[row], color);
-            }
-    }
-
-    private static float Fit(float borders, float size) => borders > size && borders > 0f ? size / borders : 1f;
-
-    /// <summary>The sprite repeated at its own size from the lower left corner; the last row and column are cut.</summary>
-    private void Tiles(Texture2D texture, XRectangle src, System.Numerics.Vector2 tile, float x0, float y0, float x1, float y1, QuadFrame frame, XColor color)
-    {
-        if (tile.X <= 0f || tile.Y <= 0f) return;
-        var columns = (int)MathF.Ceiling((x1 - x0) / tile.X - 1e-4f);
-        var rows = (int)MathF.Ceiling((y1 - y0) / tile.Y - 1e-4f);
-        if ((long)columns * rows > MaxTilesPerPicture) return;
-        for (int r = 0; r < rows; r++)
-        {
-            var ty0 = y0 + r * tile.Y;
-            var ty1 = MathF.Min(ty0 + tile.Y, y1);
-            var srcH = (int)MathF.Round(src.Height * (ty1 - ty0) / tile.Y);
-            for (int c = 0; c < columns; c++)
-            {
-                var tx0 = x0 + c * tile.X;
-                var tx1 = MathF.Min(tx0 + tile.X, x1);
-                var srcW = (int)MathF.Round(src.Width * (tx1 - tx0) / tile.X);
-                if (srcW <= 0 || srcH <= 0) continue;
-                // A cut tile keeps its left and bottom part: the texture's first columns and last rows.
-                var piece = new XRectangle(src.X, src.Bottom - srcH, srcW, srcH);
-                frame.Draw(_batch, texture, piece, tx0, ty0, tx1, ty1, color);
-            }
         }
     }
 
@@ -212,7 +159,7 @@ public sealed class WorldRenderer : IDisposable
             // Borders stay at their pixel size scaled with the canvas.
             var scale = item.Canvas?.ScaleFactor ?? 1f;
             var b = sliced.Border * scale;
-            NineSlice(texture, source, sliced.Border, r.X, r.Y, r.X + r.Width, r.Y + r.Height, b.X, b.Y, b.Z, b.W, QuadFrame.Screen, color);
+            QuadFrame.Screen.DrawSliced(_batch, texture, source, sliced.Border, r.X, r.Y, r.X + r.Width, r.Y + r.Height, b.X, b.Y, b.Z, b.W, color);
             return;
         }
         QuadFrame.Screen.Draw(_batch, texture, source, r.X, r.Y, r.X + r.Width, r.Y + r.Height, color);
