@@ -34,8 +34,6 @@ public sealed class Lifecycle
 
     internal Lifecycle(World world) => _world = world;
 
-    internal int UpdatableCount => _updatables.Count - _removedUpdatables;
-
     /// <summary>Holds creation of new components until <see cref="EndBuild"/>.</summary>
     public void BeginBuild() => _buildDepth++;
 

@@ -27,7 +27,7 @@ public sealed class World : IDisposable
         Scheduler = new Scheduler(this);
         Tweens = new Tweens(this);
         Physics = new Physics2D(this);
-        Input = new Input(this);
+        Input = new Input();
         Ui = new EventSystem(this);
         Animators = new Animators(this);
         Audio = new AudioSystem(this, Options.AudioBackend);

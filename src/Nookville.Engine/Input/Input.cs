@@ -26,7 +26,7 @@ public sealed class Input
     private int _primaryTouch = NoFinger;
     private bool _touchButtonHeld, _touchButtonDown, _touchButtonUp;
 
-    internal Input(World world) => Feed = new InputFeed();
+    internal Input() => Feed = new InputFeed();
 
     public InputFeed Feed { get; }
 
@@ -84,7 +84,7 @@ public sealed class Input
         _touchButtonDown = _touchButtonUp = false;
 
         int applied = 0;
-        while (applied < Feed.Count && Apply(Feed[applied])) applied++;
+        while (applied < Feed.PendingCount && Apply(Feed[applied])) applied++;
         Feed.Consume(applied);
 
         _touches.Clear();

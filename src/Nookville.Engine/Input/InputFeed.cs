@@ -24,7 +24,6 @@ public sealed class InputFeed
     public void MouseButton(int button, bool down) => Add(InputEventKind.MouseButton, button, default, down);
     public void Key(Key key, bool down) => Add(InputEventKind.Key, (int)key, default, down);
 
-    internal int Count => _events.Count;
     internal InputEvent this[int index] => _events[index];
     internal void Consume(int count) => _events.RemoveRange(0, count);
 

@@ -14,13 +14,6 @@ public static class SerializedFields
 
     public static IReadOnlyList<SerializedMember> Of(Type type) => Cache.GetOrAdd(type, Build);
 
-    public static SerializedMember? Find(Type type, string name)
-    {
-        foreach (var m in Of(type))
-            if (m.Name == name) return m;
-        return null;
-    }
-
     private static IReadOnlyList<SerializedMember> Build(Type type)
     {
         var chain = new List<Type>();

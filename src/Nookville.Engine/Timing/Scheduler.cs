@@ -18,8 +18,6 @@ public sealed class Scheduler
 
     internal Scheduler(World world) => _world = world;
 
-    internal int SequenceCount => _sequences.Count;
-
     internal Sequence Start(Component owner, IEnumerator<Wait> steps)
     {
         var sequence = new Sequence(owner, steps);
