@@ -6,23 +6,41 @@ namespace Nookville.Desktop;
 /// Times of every frame, split into update (the frame loop) and draw (draw list and rendering),
 /// the window's draw calls and the managed memory each frame allocated, summarised at exit: count, median, 95th
 /// percentile and maximum. The first <see cref="WarmUpFrames"/> frames are left out of the
-/// allocation figures, since first uses fill caches.
+/// allocation figures, since first uses fill caches. Unless asked to keep the times (--stats), it only
+/// counts the frames drawn, so a long session does not keep growing its lists.
 /// </summary>
-public sealed class FrameStats
+public sealed class FrameStats(bool keepTimes)
 {
     public const int WarmUpFrames = 30;
+    private const int Capacity = 1 << 16;
 
-    private readonly List<float> _update = new(1 << 16);
-    private readonly List<float> _draw = new(1 << 16);
-    private readonly List<float> _allocated = new(1 << 16);
-    private readonly List<float> _drawCalls = new(1 << 16);
+    private readonly List<float> _update = new(keepTimes ? Capacity : 0);
+    private readonly List<float> _draw = new(keepTimes ? Capacity : 0);
+    private readonly List<float> _allocated = new(keepTimes ? Capacity : 0);
+    private readonly List<float> _drawCalls = new(keepTimes ? Capacity : 0);
 
-    public int FramesDrawn => _draw.Count;
+    public int FramesDrawn { get; private set; }
 
-    public void AddUpdate(double milliseconds) => _update.Add((float)milliseconds);
-    public void AddDraw(double milliseconds) => _draw.Add((float)milliseconds);
-    public void AddAllocated(long bytes) => _allocated.Add(bytes);
-    public void AddDrawCalls(long calls) => _drawCalls.Add(calls);
+    public void AddUpdate(double milliseconds)
+    {
+        if (keepTimes) _update.Add((float)milliseconds);
+    }
+
+    public void AddDraw(double milliseconds)
+    {
+        FramesDrawn++;
+        if (keepTimes) _draw.Add((float)milliseconds);
+    }
+
+    public void AddAllocated(long bytes)
+    {
+        if (keepTimes) _allocated.Add(bytes);
+    }
+
+    public void AddDrawCalls(long calls)
+    {
+        if (keepTimes) _drawCalls.Add(calls);
+    }
 
     public void Print(TextWriter output)
     {

@@ -18,6 +18,7 @@ public sealed class GameSession : IDisposable
         Script = script;
         Content = content;
         _sinceLaunch = sinceLaunch;
+        Stats = new FrameStats(keepTimes: options.Stats);
         DataFolder = Engine.DataFolder.Resolve(options.DataDir);
         Dumper.AddExtension(new InteractableDump());
     }
@@ -26,7 +27,7 @@ public sealed class GameSession : IDisposable
     public IReadOnlyList<ScriptStep>? Script { get; }
     public ContentPaths Content { get; }
     public string DataFolder { get; }
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; }
     public SceneDumper Dumper { get; } = new();
     public World? World { get; private set; }
     /// <summary>True once the game asked to quit.</summary>
