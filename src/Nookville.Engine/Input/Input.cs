@@ -33,6 +33,15 @@ public sealed class Input
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
 
+    /// <summary>The touch of this finger this frame; false when the finger is not reported.</summary>
+    public bool TryFindTouch(int fingerId, out Touch touch)
+    {
+        foreach (var t in _touches)
+            if (t.FingerId == fingerId) { touch = t; return true; }
+        touch = default;
+        return false;
+    }
+
     /// <summary>The mouse position in screen pixels; while a touch-screen finger acts as the mouse, that finger's.</summary>
     public Vector2 MousePosition { get; private set; }
 

@@ -74,9 +74,7 @@ internal sealed class PointerEvents
         for (int p = _presses.Count - 1; p >= 0; p--)
         {
             var press = _presses[p];
-            bool reported = false;
-            for (int i = 0; i < input.TouchCount && !reported; i++) reported = input.GetTouch(i).FingerId == press.FingerId;
-            if (reported) continue;
+            if (input.TryFindTouch(press.FingerId, out _)) continue;
             _presses.RemoveAt(p);
             Send(press.Target, PointerEventKind.Up, new PointerEvent(press.FingerId, press.ScreenPosition, press.WorldPosition, Vector2.Zero, press.Collider));
         }

@@ -65,8 +65,7 @@ public sealed class EventSystem
     private void Press(Touch touch)
     {
         Release(touch.FingerId, touch.Position, click: false); // a finger that went down again without lifting
-        var hit = Raycast(touch.Position);
-        var button = hit == null ? null : ButtonOf(hit.GameObject);
+        var button = ButtonUnder(touch.Position);
         if (button is { Interactable: true })
         {
             _selected = button.GameObject;
@@ -97,13 +96,10 @@ public sealed class EventSystem
     /// <summary>Drops presses whose finger vanished without lifting or whose button was destroyed.</summary>
     private void ForgetLostPresses()
     {
-        var input = _world.Input;
         for (int p = _presses.Count - 1; p >= 0; p--)
         {
             var press = _presses[p];
-            bool present = false;
-            for (int i = 0; i < input.TouchCount && !present; i++) present = input.GetTouch(i).FingerId == press.FingerId;
-            if (present && !press.Button.IsDestroyed) continue;
+            if (_world.Input.TryFindTouch(press.FingerId, out _) && !press.Button.IsDestroyed) continue;
             press.Button.IsPressed = false;
             _presses.RemoveAt(p);
         }
@@ -147,14 +143,9 @@ public sealed class EventSystem
             if (input.TouchCount > 0) position = input.GetTouch(0).Position;
             return true;
         }
-        for (int i = 0; i < input.TouchCount; i++)
-        {
-            var touch = input.GetTouch(i);
-            if (touch.FingerId != fingerId) continue;
-            position = touch.Position;
-            return true;
-        }
-        return false;
+        if (!input.TryFindTouch(fingerId, out var touch)) return false;
+        position = touch.Position;
+        return true;
     }
 
     private void Visit(Transform t, in UiScope parent)
