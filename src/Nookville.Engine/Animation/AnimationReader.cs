@@ -32,7 +32,6 @@ public static class AnimationReader
     public const string ClipSuffix = ".clip.json";
     public const string ControllerSuffix = ".controller.json";
 
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
     private static readonly string[] PropertyNames = Enum.GetNames<AnimatedProperty>().Select(n => char.ToLowerInvariant(n[0]) + n[1..]).ToArray();
 
     /// <summary>"anim/Idle.clip.json" gives "Idle".</summary>
@@ -120,7 +119,7 @@ public static class AnimationReader
     {
         try
         {
-            using var document = JsonDocument.Parse(json, Options);
+            using var document = JsonDocument.Parse(json, HandWrittenJson.Options);
             return read(document.RootElement);
         }
         catch (JsonException e)

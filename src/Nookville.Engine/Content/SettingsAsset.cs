@@ -25,11 +25,7 @@ public sealed class SettingsAsset
         Name = name;
         Json = json;
         Source = source ?? name;
-        try
-        {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            Root = document.RootElement.Clone();
-        }
+        try { Root = HandWrittenJson.ParseRoot(json); }
         catch (JsonException e)
         {
             throw new FormatException($"{Source}: {e.Message}", e);

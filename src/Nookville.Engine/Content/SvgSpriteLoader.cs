@@ -82,7 +82,7 @@ internal sealed class SvgSpriteLoader : IContentLoader
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var document = JsonDocument.Parse(File.ReadAllText(path), HandWrittenJson.Options);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("expected an object with \"pivot\" and/or \"border\"");
             Vector2? pivot = null;
             Vector4 border = default;

@@ -24,11 +24,7 @@ public static class ProjectSettingsFile
     public static ProjectSettings Parse(string file, string text)
     {
         JsonElement root;
-        try
-        {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            root = document.RootElement.Clone();
-        }
+        try { root = HandWrittenJson.ParseRoot(text); }
         catch (JsonException e) { throw new InvalidDataException($"{file}: not valid JSON: {e.Message}", e); }
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{file}: expected an object of settings");
         foreach (var property in root.EnumerateObject())

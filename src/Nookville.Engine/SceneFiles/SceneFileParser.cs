@@ -9,8 +9,6 @@ namespace Nookville.Engine;
 /// </summary>
 internal static class SceneFileParser
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>A scene file: { "objects": [ ... ] }, the root objects in scene order.</summary>
     public static List<ObjectSpec> ParseScene(string file, string text)
     {
@@ -34,14 +32,10 @@ internal static class SceneFileParser
     public static ObjectSpec ParseTemplate(string file, string text, string templateName) =>
         ParseObject(file, Open(file, text), "", templateName);
 
-    // One copy of the whole tree outlives the pooled document, so the field values kept in specs stay valid.
+    // The root is copied out of the pooled document, so the field values kept in specs stay valid.
     private static JsonElement Open(string file, string text)
     {
-        try
-        {
-            using var document = JsonDocument.Parse(text, Options);
-            return document.RootElement.Clone();
-        }
+        try { return HandWrittenJson.ParseRoot(text); }
         catch (JsonException e) { throw SceneFileError.InFile(file, $"not valid JSON: {e.Message}", e); }
     }
 
