@@ -43,35 +43,20 @@ public sealed class SceneManager
 
     public void Load(int buildIndex)
     {
-        var order = _world.Settings.BuildOrder;
-        if (buildIndex < 0 || buildIndex >= order.Count)
-        {
-            _world.Log.Error($"No scene at build position {buildIndex}");
-            return;
-        }
-        Load(order[buildIndex]);
+        if (SceneAt(buildIndex) is { } sceneName) Load(sceneName);
     }
 
     public SceneLoad LoadInBackground(string sceneName)
     {
         var load = new SceneLoad(sceneName, _world.Time.FrameCount);
-        if (!CheckKnown(sceneName))
-        {
-            load.IsDone = true;
-            load.Failed = true;
-            return load;
-        }
-        _background.Add(load);
+        if (CheckKnown(sceneName)) _background.Add(load);
+        else load.IsDone = load.Failed = true;
         return load;
     }
 
-    public SceneLoad LoadInBackground(int buildIndex)
-    {
-        var order = _world.Settings.BuildOrder;
-        if (buildIndex >= 0 && buildIndex < order.Count) return LoadInBackground(order[buildIndex]);
-        _world.Log.Error($"No scene at build position {buildIndex}");
-        return new SceneLoad("", _world.Time.FrameCount) { IsDone = true, Failed = true };
-    }
+    public SceneLoad LoadInBackground(int buildIndex) =>
+        SceneAt(buildIndex) is { } sceneName ? LoadInBackground(sceneName)
+            : new SceneLoad("", _world.Time.FrameCount) { IsDone = true, Failed = true };
 
     /// <summary>Loads the scene at once, outside the frame loop (a host's first scene, a reload key).</summary>
     public bool LoadImmediately(string sceneName) => CheckKnown(sceneName) && Switch(sceneName);
@@ -138,6 +123,15 @@ public sealed class SceneManager
     {
         foreach (var s in _sources)
             if (s.Has(sceneName)) return s;
+        return null;
+    }
+
+    /// <summary>The scene at a build position; without one, an error is logged and the answer is null.</summary>
+    private string? SceneAt(int buildIndex)
+    {
+        var order = _world.Settings.BuildOrder;
+        if (buildIndex >= 0 && buildIndex < order.Count) return order[buildIndex];
+        _world.Log.Error($"No scene at build position {buildIndex}");
         return null;
     }
 
