@@ -45,7 +45,7 @@ public sealed class AudioSource : Component
         get => _volume;
         set
         {
-            var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            var v = AudioSystem.ClampVolume(value);
             if (v == _volume) return;
             _volume = v;
             if (VoiceCount > 0) World.Audio.VolumeChanged(this);

@@ -51,7 +51,7 @@ public sealed class AudioSystem : IDisposable
         get => _masterVolume;
         set
         {
-            var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            var v = ClampVolume(value);
             if (v == _masterVolume) return;
             _masterVolume = v;
             if (_backend == null) return;
@@ -71,6 +71,9 @@ public sealed class AudioSystem : IDisposable
             return count;
         }
     }
+
+    /// <summary>A volume in [0, 1]; NaN is silence.</summary>
+    internal static float ClampVolume(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     internal static bool Sounds(AudioClip clip, double start, bool loop, double now) =>
         clip.Length > 0f && (loop || now < start + clip.Length);
