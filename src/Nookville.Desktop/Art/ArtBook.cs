@@ -38,6 +38,7 @@ public sealed class ArtBook
             ? Directory.GetFiles(artFolder, "*.svg", SearchOption.AllDirectories)
             : [];
         Array.Sort(files, StringComparer.Ordinal);
+        var names = Array.ConvertAll(files, file => NameOf(artFolder, file));
 
         var images = new RasterImage[files.Length];
         var rasterised = 0;
@@ -52,7 +53,7 @@ public sealed class ArtBook
 
         var pages = new List<ArtPage>();
         var regions = new Dictionary<string, ArtRegion>(StringComparer.Ordinal);
-        foreach (var pack in GroupByPack(artFolder, files))
+        foreach (var pack in GroupByPack(names))
         {
             var sizes = new List<(int, int)>(pack.Value.Count);
             foreach (var i in pack.Value) sizes.Add((images[i].Width, images[i].Height));
@@ -64,7 +65,7 @@ public sealed class ArtBook
                 var at = placements[k];
                 var page = pages[first + at.Page];
                 ArtAtlasPacker.Blit(images[pack.Value[k]], at, page.Pixels, page.Width);
-                regions[NameOf(artFolder, files[pack.Value[k]])] = at with { Page = first + at.Page };
+                regions[names[pack.Value[k]]] = at with { Page = first + at.Page };
             }
         }
         return new ArtBook(pages, regions, rasterised, clock.Elapsed);
@@ -87,12 +88,13 @@ public sealed class ArtBook
         return image;
     }
 
-    private static SortedDictionary<string, List<int>> GroupByPack(string artFolder, string[] files)
+    /// <summary>Picture indices by pack, the first folder of their names ("" for pictures directly in the art folder).</summary>
+    private static SortedDictionary<string, List<int>> GroupByPack(string[] names)
     {
         var packs = new SortedDictionary<string, List<int>>(StringComparer.Ordinal);
-        for (int i = 0; i < files.Length; i++)
+        for (int i = 0; i < names.Length; i++)
         {
-            var name = NameOf(artFolder, files[i]);
+            var name = names[i];
             var slash = name.IndexOf('/');
             var pack = slash < 0 ? "" : name[..slash];
             if (!packs.TryGetValue(pack, out var list)) packs[pack] = list = new List<int>();
