@@ -75,13 +75,11 @@ public static class ObjectCopier
                 foreach (var item in list) newList.Add(Remap(item, map));
                 return newList;
             default:
-                return IsData(value.GetType()) ? CopyData(value, map) : value;
+                // Data structs are copied by value already; data classes need a copy of their own.
+                var type = value.GetType();
+                return type.IsClass && FieldKinds.Of(type) == FieldKind.Data ? CopyData(value, map) : value;
         }
     }
-
-    private static bool IsData(Type type) =>
-        type.IsClass && type.IsDefined(typeof(SerializableAttribute), false)
-        && type.Assembly != typeof(object).Assembly && type.GetConstructor(Type.EmptyTypes) != null;
 
     private static object CopyData(object value, Dictionary<object, object> map)
     {
