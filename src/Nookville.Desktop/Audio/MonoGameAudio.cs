@@ -60,15 +60,14 @@ public sealed class MonoGameAudio : IAudioBackend
     private void Disable(Exception e)
     {
         Unavailable = $"Audio unavailable: {e.Message}";
-        var output = _output;
-        _output = null;
-        try { output?.Dispose(); }
-        catch (InvalidOperationException) { } // a device that failed may refuse to close as well
+        Dispose();
     }
 
     public void Dispose()
     {
-        _output?.Dispose();
+        var output = _output;
         _output = null;
+        try { output?.Dispose(); }
+        catch (InvalidOperationException) { } // a device that failed may refuse to close as well
     }
 }
