@@ -61,7 +61,7 @@ public sealed class FrameStats(bool keepTimes)
     }
 
     /// <summary>Nearest-rank percentile of sorted values.</summary>
-    internal static float Percentile(float[] sorted, double fraction)
+    private static float Percentile(float[] sorted, double fraction)
     {
         var rank = (int)Math.Ceiling(fraction * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
