@@ -45,21 +45,10 @@ internal static class DropResolver
             if (q.GameObject.CompareTag("Ground")) ground = true;
             return false;
         }
-        var areas = item.arrayOfAreasToCollideWith;
-        for (int k = 0; k < areas.Length; k++)
-        {
-            if (areas[k] != q) continue;
-            item.World.Log.Info(pass == Pass.AtPivot ? PivotLog : RayLog);
-            if (area.arrayOfPoints.Length > 0)
-            {
-                int point = item.FindNearestAvailableChildPointInArea(k);
-                if (point == -1) continue;
-                PlaceAtPoint(item, area, point, pass);
-            }
-            else PlaceOnArea(item, area, hitObject, pass);
-            return true;
-        }
-        return false;
+        if (!item.TryFindRoomIn(q, area, pass == Pass.AtPivot ? PivotLog : RayLog, out int point)) return false;
+        if (point >= 0) PlaceAtPoint(item, area, point, pass);
+        else PlaceOnArea(item, area, hitObject, pass);
+        return true;
     }
 
     private static void PlaceAtPoint(Interactable item, PlacingObjectData a, int p, Pass pass)

@@ -223,6 +223,26 @@ public class Interactable : Component
         ChangeMySortingOrderAccordingToPlace(initSortingOrder, "Default");
     }
 
+    /// <summary>
+    /// Whether <paramref name="area"/> (on collider <paramref name="q"/>) is one of this object's
+    /// areas with room for it. Every entry of <see cref="arrayOfAreasToCollideWith"/> that is
+    /// <paramref name="q"/> logs <paramref name="message"/> until one has room. <paramref name="point"/>
+    /// is the free point to take, or −1 for an area without points (it takes the object itself).
+    /// </summary>
+    internal bool TryFindRoomIn(Collider2D q, PlacingObjectData area, string message, out int point)
+    {
+        for (int k = 0; k < arrayOfAreasToCollideWith.Length; k++)
+        {
+            if (arrayOfAreasToCollideWith[k] != q) continue;
+            Log.Info(message);
+            if (area.arrayOfPoints.Length == 0) { point = -1; return true; }
+            point = FindNearestAvailableChildPointInArea(k);
+            if (point != -1) return true;
+        }
+        point = -1;
+        return false;
+    }
+
     /// <summary>The nearest free point of area <paramref name="Index"/>; a point holding this object wins; −1 when none.</summary>
     public int FindNearestAvailableChildPointInArea(int Index)
     {

@@ -63,27 +63,13 @@ public sealed class AttacherObjects : Interactable
         foreach (var q in _overlaps)
         {
             var area = q.GetComponent<PlacingObjectData>();
-            if (area == null) continue;
-            for (int k = 0; k < arrayOfAreasToCollideWith.Length; k++)
-            {
-                if (arrayOfAreasToCollideWith[k] != q) continue;
-                Log.Info("Object is dragged inside an area");
-                if (area.arrayOfPoints.Length == 0)
-                {
-                    Transform.SetParent(area.Transform, keepWorld: true);
-                    Transform.LocalScale = originalScale;
-                    ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, "Default");
-                    return;
-                }
-                int point = FindNearestAvailableChildPointInArea(k);
-                if (point == -1) continue;
-                var target = area.arrayOfPoints[point];
-                Transform.SetParent(target, keepWorld: true);
-                Transform.LocalScale = originalScale;
-                ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, "Default");
-                Transform.MoveTo(target.Position, 0.25f);
-                return;
-            }
+            if (area == null || !TryFindRoomIn(q, area, "Object is dragged inside an area", out int point)) continue;
+            var target = point >= 0 ? area.arrayOfPoints[point] : area.Transform;
+            Transform.SetParent(target, keepWorld: true);
+            Transform.LocalScale = originalScale;
+            ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, "Default");
+            if (point >= 0) Transform.MoveTo(target.Position, 0.25f);
+            return;
         }
         ResetAttacherObject();
     }

@@ -57,22 +57,12 @@ public sealed class CharacterManager : Interactable
             if (q.GameObject.CompareTag("Ground")) ground = true;
             return false;
         }
-        for (int k = 0; k < arrayOfAreasToCollideWith.Length; k++)
-        {
-            if (arrayOfAreasToCollideWith[k] != q) continue;
-            Log.Info(below ? RayLog : PivotLog);
-            if (area.arrayOfPoints.Length > 0)
-            {
-                int point = FindNearestAvailableChildPointInArea(k);
-                if (point == -1) continue;
-                PlaceAtPoint(area, point);
-            }
-            else PlaceOnArea(area, q.GameObject, below);
-            GetComponent<Animator>()?.Play(area.clipToPlay);
-            lastInteractedWithObject = area.GameObject;
-            return true;
-        }
-        return false;
+        if (!TryFindRoomIn(q, area, below ? RayLog : PivotLog, out int point)) return false;
+        if (point >= 0) PlaceAtPoint(area, point);
+        else PlaceOnArea(area, q.GameObject, below);
+        GetComponent<Animator>()?.Play(area.clipToPlay);
+        lastInteractedWithObject = area.GameObject;
+        return true;
     }
 
     private void PlaceAtPoint(PlacingObjectData a, int p)

@@ -76,24 +76,16 @@ public sealed class ClothAttacherObjects : Interactable
 
     private bool TryArea(PlacingObjectData area, Collider2D q, bool overlap)
     {
-        for (int k = 0; k < arrayOfAreasToCollideWith.Length; k++)
+        if (!TryFindRoomIn(q, area, overlap ? PivotLog : RayLog, out int point)) return false;
+        if (point >= 0) PlaceOnPoint(area, point, overlap);
+        else
         {
-            if (arrayOfAreasToCollideWith[k] != q) continue;
-            Log.Info(overlap ? PivotLog : RayLog);
-            if (area.arrayOfPoints.Length == 0)
-            {
-                Transform.SetParent(area.Transform, keepWorld: true);
-                Transform.LocalScale = originalScale;
-                ChangeMySortingOrderAccordingToPlace(area.getSortingOrderToPlace, "Default");
-                if (!overlap) Transform.MoveTo(new Vector3(Transform.Position.X, area.Transform.Position.Y, 0f), 0.5f);
-                return true;
-            }
-            int point = FindNearestAvailableChildPointInArea(k);
-            if (point == -1) continue;
-            PlaceOnPoint(area, point, overlap);
-            return true;
+            Transform.SetParent(area.Transform, keepWorld: true);
+            Transform.LocalScale = originalScale;
+            ChangeMySortingOrderAccordingToPlace(area.getSortingOrderToPlace, "Default");
+            if (!overlap) Transform.MoveTo(new Vector3(Transform.Position.X, area.Transform.Position.Y, 0f), 0.5f);
         }
-        return false;
+        return true;
     }
 
     private void PlaceOnPoint(PlacingObjectData a, int p, bool overlap)
