@@ -10,6 +10,8 @@ namespace Nookville.Game;
 /// </summary>
 internal sealed class BarTouchHandling(CharacterBarController bar)
 {
+    private readonly ActivePictures _pictures = new();
+
     public void Begin()
     {
         bar.location = PointerWorld();
@@ -74,7 +76,7 @@ internal sealed class BarTouchHandling(CharacterBarController bar)
         var o = bar.CharacterAfterLeaving;
         if (o == null || o.GameObject.IsDestroyed || !o.GameObject.CompareTag("Character")) return;
         if (!bar.IsInsideBar(o.Position)) return;
-        BarPictures.PutInLayer(o.GameObject, "Character_Layer");
+        _pictures.PutInLayer(o.GameObject, "Character_Layer");
         o.SetParent(null, keepWorld: true);
         int k = bar.FindTheNearestChild_WithoutParent(o);
         o.SetParent(bar.arrayOfStandingPoints[k], keepWorld: true);

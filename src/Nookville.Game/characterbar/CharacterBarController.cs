@@ -45,6 +45,7 @@ public sealed class CharacterBarController : Component
 
     private readonly List<Tween> _movement = new();
     private readonly BarTouchHandling _touch;
+    private readonly ActivePictures _pictures = new();
 
     public CharacterBarController() => _touch = new BarTouchHandling(this);
 
@@ -67,7 +68,7 @@ public sealed class CharacterBarController : Component
                 character.originalScale = new Vector3(CharacterScalingUpFactor, CharacterScalingUpFactor, 1f);
         characterPanelButton = characterPanelTransform?.GameObject.Require<UiButton>();
         characterPanelButton?.OnClick.AddListener(PanelButtonFunction);
-        BarPictures.PutInLayer(GameObject, "Character_Layer");
+        _pictures.PutInLayer(GameObject, "Character_Layer");
         ClosePanel();
     }
 
@@ -111,7 +112,7 @@ public sealed class CharacterBarController : Component
         if (characterPanelButton != null) characterPanelButton.Interactable = false;
         MultiTouch.IsStop = true;
         GameObject.SetActive(true);
-        BarPictures.PutInLayer(GameObject, "Character_Layer");
+        _pictures.PutInLayer(GameObject, "Character_Layer");
         ScaleUpCharacter();
         Move(ButtonYPositionWithShowingPanel, originalPositionY + panelHeight, cameraInitPositionY - panelHeight, () =>
         {

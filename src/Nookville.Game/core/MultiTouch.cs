@@ -30,8 +30,7 @@ public sealed class MultiTouch : Component
     public int interactableLayer = ~0;
 
     private readonly List<Collider2D> _picked = new();
-    private readonly List<SpriteRenderer> _sprites = new();
-    private readonly List<MeshPicture> _meshes = new();
+    private readonly ActivePictures _pictures = new();
     private readonly List<PlacingObjectData> _areas = new();
 
     protected override void OnCreate() => instance = this;
@@ -207,12 +206,7 @@ public sealed class MultiTouch : Component
         t.LocalRotation = item.originalRotation;
         item.previousPosition = t.Position;
 
-        _sprites.Clear();
-        _meshes.Clear();
-        selectedItem.GetComponentsInChildren(_sprites);
-        selectedItem.GetComponentsInChildren(_meshes);
-        foreach (var s in _sprites) s.SortingLayerName = "Drag_Layer";
-        foreach (var m in _meshes) m.SortingLayerName = "Drag_Layer";
+        _pictures.PutInLayer(selectedItem, "Drag_Layer");
 
         if (selectedItem.GetComponent<CharacterManager>() != null)
         {
