@@ -90,8 +90,8 @@ public sealed class CharacterManager : Interactable
     /// </summary>
     public void ResetMyCharacter()
     {
-        var bar = CharacterBarController.instance;
-        if (bar == null || bar.IsDestroyed || bar.World != World || bar.arrayOfStandingPoints.Length == 0)
+        var bar = CharacterBarController.instance.InWorld(World);
+        if (bar == null || bar.arrayOfStandingPoints.Length == 0)
         {
             ResetMe();
             return;

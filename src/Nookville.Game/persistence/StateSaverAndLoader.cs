@@ -47,8 +47,7 @@ public sealed class StateSaverAndLoader : Component
     {
         Log.Info("State is Saving,...");
         var record = new MyLevelData(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount);
-        var bar = CharacterBarController.instance;
-        if (bar != null && !bar.IsDestroyed && bar.World == World) bar.ClosePanel();
+        CharacterBarController.instance.InWorld(World)?.ClosePanel();
         for (int i = 0; i < arrayOfAllObjects.Count; i++)
         {
             var t = arrayOfAllObjects[i];

@@ -12,8 +12,7 @@ public sealed class BackButtonScript : Component
     {
         if (!World.Input.GetKeyDown(Key.Escape) || stop) return;
         stop = true;
-        var saver = StateSaverAndLoader.instance;
-        if (saver != null && !saver.IsDestroyed && saver.World == World) saver.SaveTheState();
+        StateSaverAndLoader.instance.InWorld(World)?.SaveTheState();
         World.Scenes.LoadInBackground(goToSceneName);
     }
 }
