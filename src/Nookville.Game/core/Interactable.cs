@@ -55,21 +55,12 @@ public class Interactable : Component
         originalRotation = Transform.LocalRotation;
         initAllowToDrag = isAllowToDrag;
         initSortingOrder = GetLowesetSortingOrder();
-        if (isLoopType) myAudioSource = AddLoopSource(GameObject, ClipVolume);
+        if (isLoopType) myAudioSource = LoopSource.Add(GameObject, ClipVolume);
         if (isAllowToDrag && GetComponent<CharacterManager>() == null) InteractedWith();
     }
 
     /// <summary>The drop handler: decides where the object lands.</summary>
     public virtual void InteractedWith() => DropResolver.Drop(this);
-
-    internal static AudioSource AddLoopSource(GameObject owner, float volume)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.PlayOnStart = false;
-        source.Loop = true;
-        source.Volume = volume;
-        return source;
-    }
 
     // ---- drawing order ----
 
@@ -164,12 +155,7 @@ public class Interactable : Component
         myAudioSource.Play();
     }
 
-    public void StopLoopSound()
-    {
-        if (myAudioSource == null) return;
-        myAudioSource.Stop();
-        myAudioSource.Clip = null;
-    }
+    public void StopLoopSound() => LoopSource.Stop(myAudioSource);
 
     // ---- ground and reset ----
 

@@ -62,7 +62,7 @@ public sealed class PlacingObjectData : Component
     {
         var collider = GetComponent<Collider2D>();
         if (collider != null) collider.IsTrigger = true;
-        if (isLoopType) myAudioSource = Interactable.AddLoopSource(GameObject, ClipVolume);
+        if (isLoopType) myAudioSource = LoopSource.Add(GameObject, ClipVolume);
         if (isChangeSortingOrderAccordingToWorld) ChangeMySortingOrder();
     }
 
@@ -92,12 +92,7 @@ public sealed class PlacingObjectData : Component
         }
     }
 
-    public void StopLoopSound()
-    {
-        if (myAudioSource == null) return;
-        myAudioSource.Stop();
-        myAudioSource.Clip = null;
-    }
+    public void StopLoopSound() => LoopSource.Stop(myAudioSource);
 
     private void DeriveOrderFromReference()
     {

@@ -27,12 +27,7 @@ public sealed class SoundManager : Component
         loopSource.Play();
     }
 
-    public void StopLoop()
-    {
-        if (loopSource == null) return;
-        loopSource.Stop();
-        loopSource.Clip = null;
-    }
+    public void StopLoop() => LoopSource.Stop(loopSource);
 
     /// <summary>A random cheer-up voice together with the hit effect; only the effect when there are no voices.</summary>
     public void PlayCherUp()
