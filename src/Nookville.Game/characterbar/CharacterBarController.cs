@@ -57,12 +57,7 @@ public sealed class CharacterBarController : Component
         myBarRenderer = Require<SpriteRenderer>();
         SetPanelRelatedSettings();
         CalculatePositionsData();
-        if (isAutoGetStandingPoints)
-        {
-            var points = new Transform[Transform.ChildCount];
-            for (int i = 0; i < points.Length; i++) points[i] = Transform.GetChild(i);
-            arrayOfStandingPoints = points;
-        }
+        if (isAutoGetStandingPoints) arrayOfStandingPoints = [.. Transform.Children];
         if (MakeScalingUpFactor_CharacterScale)
             foreach (var character in SeatedCharacters())
                 character.originalScale = new Vector3(CharacterScalingUpFactor, CharacterScalingUpFactor, 1f);

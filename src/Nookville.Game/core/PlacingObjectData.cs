@@ -49,12 +49,7 @@ public sealed class PlacingObjectData : Component
 
     protected override void OnEnable()
     {
-        if (isAutoGet)
-        {
-            var points = new Transform[Transform.ChildCount];
-            for (int i = 0; i < points.Length; i++) points[i] = Transform.GetChild(i);
-            arrayOfPoints = points;
-        }
+        if (isAutoGet) arrayOfPoints = [.. Transform.Children];
         if (!isManualMode) DeriveOrderFromReference();
     }
 

@@ -116,4 +116,19 @@ public class BarPanelTests
         b.Room.Step(0.8f);
         Assert.Equal(60f, b.Button.Transform.LocalPosition.Y, 3);
     }
+
+    [Fact]
+    public void A_bar_that_gets_its_standing_points_itself_takes_its_children_and_seats_on_them()
+    {
+        Transform[] children = [];
+        using var b = new BarRoom(more: r =>
+        {
+            children = r.Bar.arrayOfStandingPoints;
+            r.Bar.isAutoGetStandingPoints = true;
+            r.Bar.arrayOfStandingPoints = [];
+        });
+        Assert.Equal(children, b.Bar.arrayOfStandingPoints);
+        b.Open();
+        Assert.All(b.Characters, c => Assert.Equal(0.7f, c.Transform.LocalScale.X, 4));
+    }
 }

@@ -160,4 +160,24 @@ public class DropResolutionTests
         Assert.Equal(Vector3.One, banana.Transform.LocalScale);
         Assert.Null(banana.Transform.Parent);
     }
+
+    [Fact]
+    public void An_area_that_gets_its_points_itself_takes_its_children_in_order_and_seats_a_drop_on_the_nearest()
+    {
+        using var room = new Room();
+        PlacingObjectData shelf = null!;
+        Interactable cup = null!;
+        room.Build(() =>
+        {
+            shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, ShelfPoints);
+            shelf.isAutoGet = true;
+            shelf.arrayOfPoints = [];
+            cup = room.Item("Cup", -6, Room.FloorY);
+            cup.arrayOfAreasToCollideWith = [shelf.Require<Collider2D>()];
+        });
+        Assert.Equal(["Point0", "Point1", "Point2"], shelf.arrayOfPoints.Select(p => p.GameObject.Name));
+        Assert.All(shelf.arrayOfPoints, p => Assert.Same(shelf.Transform, p.Parent));
+        room.Host.Drag(cup.GameObject, new Vector3(0.8f, 1.1f, 0));
+        Assert.Same(shelf.arrayOfPoints[2], cup.Transform.Parent);
+    }
 }
