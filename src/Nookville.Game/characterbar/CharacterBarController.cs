@@ -72,14 +72,10 @@ public sealed class CharacterBarController : Component
     {
         var camera = Camera;
         var bar = BarRenderer;
-        float halfViewWidth = camera.OrthographicSize * World.ScreenWidth / World.ScreenHeight;
         panelHeight = bar.Bounds.Size.Y;
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, camera.Transform.Position.Y - MultiTouch.maxHeight - 0.5f * bar.Bounds.Size.Y, p.Z);
-        float bx = Transform.Position.X;
-        float bw = bar.Bounds.Size.X;
-        minimum_CameraX = halfViewWidth + (bx - 0.5f * bw);
-        maximum_CameraX = bx + 0.5f * bw - halfViewWidth;
+        (minimum_CameraX, maximum_CameraX) = MultiTouch.ScrollRange(camera, Transform.Position.X, bar.Bounds.Size.X);
         if (!isScrollingOff) return;
         isScrollingOff = false;
         bar.DrawMode = SpriteDrawMode.Sliced;

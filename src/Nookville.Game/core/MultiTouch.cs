@@ -47,15 +47,14 @@ public sealed class MultiTouch : Component
     }
 
     /// <summary>The camera x range that keeps the view inside the background picture.</summary>
-    public void SetCameraRelatedSettings()
+    public void SetCameraRelatedSettings() =>
+        (minimum_CameraX, maximum_CameraX) = ScrollRange(RequireCamera(), bgTransform!.Position.X, BackgroundBounds().Size.X);
+
+    /// <summary>The camera x range that keeps the view over a strip <paramref name="width"/> wide centred on <paramref name="centerX"/>.</summary>
+    internal static (float Min, float Max) ScrollRange(Camera camera, float centerX, float width)
     {
-        var camera = RequireCamera();
-        float a = camera.OrthographicSize;
-        float halfViewWidth = a * World.ScreenWidth / World.ScreenHeight;
-        float bx = bgTransform!.Position.X;
-        float bw = BackgroundBounds().Size.X;
-        minimum_CameraX = halfViewWidth + (bx - 0.5f * bw);
-        maximum_CameraX = bx + 0.5f * bw - halfViewWidth;
+        float halfViewWidth = camera.OrthographicSize * World.ScreenWidth / World.ScreenHeight;
+        return (halfViewWidth + (centerX - 0.5f * width), centerX + 0.5f * width - halfViewWidth);
     }
 
     protected override void OnUpdate()
