@@ -25,19 +25,19 @@ internal static class DropResolver
         var overlaps = world.Physics.OverlapCircleAll(pivot, 0.05f);
         bool ground = false;
         foreach (var q in overlaps)
-            if (TryArea(item, q, q.GameObject, Pass.AtPivot, ref ground)) return;
+            if (TryArea(item, q, Pass.AtPivot, ref ground)) return;
         if (ground) { item.ChangeMySortingOrder(); return; }
 
         var hits = world.Physics.RaycastAll(pivot, Physics2D.Down);
         ground = false;
         foreach (var hit in hits)
-            if (TryArea(item, hit.Collider, hit.Collider.GameObject, Pass.Below, ref ground)) return;
+            if (TryArea(item, hit.Collider, Pass.Below, ref ground)) return;
         if (ground) item.DetectNearestGround(false);
         else item.ResetMe();
     }
 
     /// <summary>Places the item in q's area when q is one of its areas with room; notes a ground otherwise.</summary>
-    private static bool TryArea(Interactable item, Collider2D q, GameObject hitObject, Pass pass, ref bool ground)
+    private static bool TryArea(Interactable item, Collider2D q, Pass pass, ref bool ground)
     {
         var area = q.GetComponent<PlacingObjectData>();
         if (area == null || !area.Enabled)
@@ -47,7 +47,11 @@ internal static class DropResolver
         }
         if (!item.TryFindRoomIn(q, area, pass == Pass.AtPivot ? PivotLog : RayLog, out int point)) return false;
         if (point >= 0) PlaceAtPoint(item, area, point, pass);
-        else PlaceOnArea(item, area, hitObject, pass);
+        else
+        {
+            item.SettleOnArea(area, slideDown: pass == Pass.Below);
+            item.lastInteractedWithObject = area.GameObject;
+        }
         return true;
     }
 
@@ -94,16 +98,5 @@ internal static class DropResolver
                     bone.MoveLocalXTo(1.30095f, 0.25f).OnComplete(item.ResetMe)));
         }
         else t.ScaleTo(0f, 0.25f).OnComplete(item.ResetMe);
-    }
-
-    private static void PlaceOnArea(Interactable item, PlacingObjectData a, GameObject hitObject, Pass pass)
-    {
-        var t = item.Transform;
-        t.SetParent(a.Transform, keepWorld: true);
-        t.LocalScale = item.originalScale;
-        item.ChangeMySortingOrderAccordingToPlace(a.getSortingOrderToPlace, "Default");
-        if (pass == Pass.Below)
-            t.MoveTo(new Vector3(t.Position.X, hitObject.Transform.Position.Y, 0f), 0.5f);
-        item.lastInteractedWithObject = a.GameObject;
     }
 }

@@ -229,6 +229,18 @@ public class Interactable : Component
         return false;
     }
 
+    /// <summary>
+    /// Takes area <paramref name="a"/> (one without points) as parent, at its own scale and the
+    /// area's drawing order; <paramref name="slideDown"/> moves it down onto the area in half a second.
+    /// </summary>
+    internal void SettleOnArea(PlacingObjectData a, bool slideDown)
+    {
+        Transform.SetParent(a.Transform, keepWorld: true);
+        Transform.LocalScale = originalScale;
+        ChangeMySortingOrderAccordingToPlace(a.getSortingOrderToPlace, "Default");
+        if (slideDown) Transform.MoveTo(new Vector3(Transform.Position.X, a.Transform.Position.Y, 0f), 0.5f);
+    }
+
     /// <summary>The nearest free point of area <paramref name="Index"/>; a point holding this object wins; −1 when none.</summary>
     public int FindNearestAvailableChildPointInArea(int Index)
     {

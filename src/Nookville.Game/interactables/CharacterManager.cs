@@ -59,7 +59,7 @@ public sealed class CharacterManager : Interactable
         }
         if (!TryFindRoomIn(q, area, below ? RayLog : PivotLog, out int point)) return false;
         if (point >= 0) PlaceAtPoint(area, point);
-        else PlaceOnArea(area, q.GameObject, below);
+        else SettleOnArea(area, slideDown: below);
         GetComponent<Animator>()?.Play(area.clipToPlay);
         lastInteractedWithObject = area.GameObject;
         return true;
@@ -73,14 +73,6 @@ public sealed class CharacterManager : Interactable
         Transform.LocalScale = originalScale;
         ChangeMySortingOrderAccordingToPlace(a.getSortingOrderToPlace, "Default");
         Transform.MoveTo(point.Position, 0.25f);
-    }
-
-    private void PlaceOnArea(PlacingObjectData a, GameObject hitObject, bool below)
-    {
-        Transform.SetParent(a.Transform, keepWorld: true);
-        Transform.LocalScale = originalScale;
-        ChangeMySortingOrderAccordingToPlace(a.getSortingOrderToPlace, "Default");
-        if (below) Transform.MoveTo(new Vector3(Transform.Position.X, hitObject.Transform.Position.Y, 0f), 0.5f);
     }
 
     /// <summary>

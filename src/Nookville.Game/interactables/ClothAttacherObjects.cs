@@ -78,13 +78,7 @@ public sealed class ClothAttacherObjects : Interactable
     {
         if (!TryFindRoomIn(q, area, overlap ? PivotLog : RayLog, out int point)) return false;
         if (point >= 0) PlaceOnPoint(area, point, overlap);
-        else
-        {
-            Transform.SetParent(area.Transform, keepWorld: true);
-            Transform.LocalScale = originalScale;
-            ChangeMySortingOrderAccordingToPlace(area.getSortingOrderToPlace, "Default");
-            if (!overlap) Transform.MoveTo(new Vector3(Transform.Position.X, area.Transform.Position.Y, 0f), 0.5f);
-        }
+        else SettleOnArea(area, slideDown: !overlap);
         return true;
     }
 

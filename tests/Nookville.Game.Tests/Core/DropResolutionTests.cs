@@ -180,4 +180,28 @@ public class DropResolutionTests
         room.Host.Drag(cup.GameObject, new Vector3(0.8f, 1.1f, 0));
         Assert.Same(shelf.arrayOfPoints[2], cup.Transform.Parent);
     }
+
+    [Theory]
+    [InlineData(0.2f, 0.2f)] // released on the rug: it stays where it was let go
+    [InlineData(2f, 0f)]     // released above it: the ray finds it and the object slides down onto it
+    public void An_area_without_points_takes_the_object_as_its_own_child(float releaseY, float restingY)
+    {
+        using var room = new Room();
+        PlacingObjectData rug = null!;
+        Interactable cup = null!;
+        room.Build(() =>
+        {
+            rug = room.Area("Rug", 0, 0, 2, 1, 30);
+            cup = room.Item("Cup", -6, Room.FloorY);
+            cup.arrayOfAreasToCollideWith = [rug.Require<Collider2D>()];
+        });
+        room.Host.Drag(cup.GameObject, new Vector3(0.5f, releaseY, 0));
+        Assert.Same(rug.Transform, cup.Transform.Parent);
+        Assert.Same(rug.GameObject, cup.lastInteractedWithObject);
+        var sprite = cup.Require<SpriteRenderer>();
+        Assert.Equal(("Default", 30), (sprite.SortingLayerName, sprite.SortingOrder));
+        room.Step(0.5f);
+        Near(new Vector3(0.5f, restingY, 0), cup.Transform.Position);
+        Assert.Same(rug.Transform, cup.Transform.Parent);
+    }
 }
