@@ -91,9 +91,5 @@ internal sealed class BarTouchHandling(CharacterBarController bar)
         if (area != null) area.Enabled = false;
     }
 
-    private Vector3 PointerWorld()
-    {
-        var p = bar.Camera.ScreenToWorld(new Vector3(bar.World.Input.MousePosition, 0f));
-        return new Vector3(p.X, p.Y, 0f);
-    }
+    private Vector3 PointerWorld() => MultiTouch.WorldPointOf(bar.Camera, bar.World.Input.MousePosition);
 }

@@ -235,9 +235,12 @@ public sealed class MultiTouch : Component
         return null;
     }
 
-    private Vector3 WorldPoint(Vector2 screen)
+    private Vector3 WorldPoint(Vector2 screen) => WorldPointOf(RequireCamera(), screen);
+
+    /// <summary>The point of the room's plane (z 0) under a screen position.</summary>
+    internal static Vector3 WorldPointOf(Camera camera, Vector2 screen)
     {
-        var p = RequireCamera().ScreenToWorld(new Vector3(screen, 0f));
+        var p = camera.ScreenToWorld(new Vector3(screen, 0f));
         return new Vector3(p.X, p.Y, 0f);
     }
 
