@@ -73,14 +73,7 @@ public class ClothesAndAttacherTests
         Transform knot = null!;
         room.Build(() =>
         {
-            var template = new CodeTemplate("Thread", (world, parent) =>
-            {
-                var go = world.CreateObject("Thread", parent);
-                var points = new[] { world.CreateObject("Start", go.Transform).Transform, world.CreateObject("End", go.Transform).Transform };
-                go.AddComponent<LineRenderer>();
-                go.AddComponent<ThreadRenderer>().arrayOfThreadPoints = points;
-                return go;
-            });
+            var template = ThreadTemplate();
             var post = room.Host.Create("Post", new Vector3(-2, -2, 0));
             balloon = room.Item<AttacherObjects>("Balloon", -2, 1);
             knot = room.Host.Create("Knot", new Vector3(0, -0.5f, 0), balloon.Transform).Transform;
@@ -110,4 +103,38 @@ public class ClothesAndAttacherTests
         balloon.GameObject.SetActive(true);
         Assert.Equal(2, room.World.AllObjects().Count(o => o.Name == "Thread"));
     }
+
+    [Theory]
+    [InlineData(true)]  // on the area's nearest free point, sliding there in a quarter second
+    [InlineData(false)] // an area without points takes it where it was let go
+    public void A_balloon_let_go_in_one_of_its_areas_stays_there_at_the_area_s_order(bool withPoint)
+    {
+        using var room = new Room();
+        AttacherObjects balloon = null!;
+        PlacingObjectData hook = null!;
+        room.Build(() =>
+        {
+            hook = withPoint ? room.Area("Hook", 3, 1, 2, 2, 70, new Vector2(0.5f, 0)) : room.Area("Hook", 3, 1, 2, 2, 70);
+            balloon = room.Item<AttacherObjects>("Balloon", -2, 1);
+            balloon.ThreadTemplate = ThreadTemplate();
+            balloon.arrayOfAreasToCollideWith = [hook.Require<Collider2D>()];
+        });
+        room.Host.Drag(balloon.GameObject, new Vector3(3.2f, 1.1f, 0));
+        Assert.Same(withPoint ? hook.arrayOfPoints[0] : hook.Transform, balloon.Transform.Parent);
+        Assert.Equal(70, balloon.Require<SpriteRenderer>().SortingOrder);
+        room.Step(0.25f);
+        var expected = withPoint ? new Vector3(3.5f, 1, 0) : new Vector3(3.2f, 1.1f, 0);
+        Assert.True(Vector3.Distance(expected, balloon.Transform.Position) < 1e-3f, $"expected {expected}, got {balloon.Transform.Position}");
+        Assert.Contains("Object is dragged inside an area", room.World.Log.Lines.Select(l => l.Text));
+    }
+
+    /// <summary>A thread of two points (start and end) drawn by a line renderer.</summary>
+    private static CodeTemplate ThreadTemplate() => new("Thread", (world, parent) =>
+    {
+        var go = world.CreateObject("Thread", parent);
+        var points = new[] { world.CreateObject("Start", go.Transform).Transform, world.CreateObject("End", go.Transform).Transform };
+        go.AddComponent<LineRenderer>();
+        go.AddComponent<ThreadRenderer>().arrayOfThreadPoints = points;
+        return go;
+    });
 }
