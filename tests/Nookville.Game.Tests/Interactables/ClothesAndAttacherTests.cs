@@ -47,6 +47,22 @@ public class ClothesAndAttacherTests
     }
 
     [Fact]
+    public void A_shirt_let_go_above_an_area_without_points_slides_down_onto_it_as_its_child()
+    {
+        PlacingObjectData rack = null!;
+        var (room, shirt) = ShirtRoom(-5, 2, r => rack = r.Area("Rack", 3, 0, 2, 0.6f, 45));
+        using var _ = room;
+        shirt.arrayOfAreasToCollideWith = [rack.Require<Collider2D>()];
+        room.Host.Drag(shirt.GameObject, new Vector3(3.2f, 2, 0));
+        Assert.Same(rack.Transform, shirt.Transform.Parent);
+        Assert.Equal(45, shirt.Require<SpriteRenderer>().SortingOrder);
+        Assert.Contains("We raycasted and get an area with points or nor..", room.World.Log.Lines.Select(l => l.Text));
+        room.Step(0.5f);
+        Assert.Equal(0f, shirt.Transform.Position.Y, 3);
+        Assert.Equal(3.2f, shirt.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void A_shirt_brought_to_its_target_folds_and_falls_to_the_nearest_ground()
     {
         GameObject? target = null;
