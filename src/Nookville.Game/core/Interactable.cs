@@ -134,7 +134,7 @@ public class Interactable : Component
     {
         if (PODSounds.Length >= 1)
         {
-            var clip = PODSounds[World.Random.Range(0, PODSounds.Length)];
+            var clip = AnyOf(PODSounds);
             if (isLoop && mySource != null)
             {
                 mySource.Clip = clip;
@@ -145,15 +145,17 @@ public class Interactable : Component
         }
         if (arrayOfObjectPlacedSounds.Length == 0) return;
         if (isLoopType) PlayLoopSound();
-        else SoundManager.instance?.PlayEffect(arrayOfObjectPlacedSounds[World.Random.Range(0, arrayOfObjectPlacedSounds.Length)]);
+        else SoundManager.instance?.PlayEffect(AnyOf(arrayOfObjectPlacedSounds));
     }
 
     public void PlayLoopSound()
     {
         if (myAudioSource == null || arrayOfObjectPlacedSounds.Length == 0) return;
-        myAudioSource.Clip = arrayOfObjectPlacedSounds[World.Random.Range(0, arrayOfObjectPlacedSounds.Length)];
+        myAudioSource.Clip = AnyOf(arrayOfObjectPlacedSounds);
         myAudioSource.Play();
     }
+
+    private AudioClip AnyOf(AudioClip[] clips) => clips[World.Random.Range(0, clips.Length)];
 
     public void StopLoopSound() => LoopSource.Stop(myAudioSource);
 
