@@ -47,8 +47,11 @@ public sealed class MultiTouch : Component
     }
 
     /// <summary>The camera x range that keeps the view inside the background picture.</summary>
-    public void SetCameraRelatedSettings() =>
-        (minimum_CameraX, maximum_CameraX) = ScrollRange(RequireCamera(), bgTransform!.Position.X, BackgroundBounds().Size.X);
+    public void SetCameraRelatedSettings()
+    {
+        float width = BackgroundBounds().Size.X; // first, so a missing background is reported by name
+        (minimum_CameraX, maximum_CameraX) = ScrollRange(RequireCamera(), bgTransform!.Position.X, width);
+    }
 
     /// <summary>The camera x range that keeps the view over a strip <paramref name="width"/> wide centred on <paramref name="centerX"/>.</summary>
     internal static (float Min, float Max) ScrollRange(Camera camera, float centerX, float width)
