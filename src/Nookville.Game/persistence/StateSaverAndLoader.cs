@@ -7,19 +7,17 @@ namespace Nookville.Game;
 /// Keeps a room's arrangement across visits: <see cref="SaveTheState"/> writes it when the child
 /// leaves, and one second after the room starts again <see cref="LoadTheState"/> puts it back.
 /// A save file that cannot be read, or does not fit the room's lists, changes nothing.
-/// Object generators join the record once the room has them; until then it holds none.
 /// </summary>
 public sealed class StateSaverAndLoader : Component
 {
     public static StateSaverAndLoader? instance;
 
     public Interactable[] arrayOfObjectStateToSave = [];
+    public ObjectGenerator[] arrayOfGeneratorsObjects = [];
     public string savingFileName = "";
     public string pathName = "";
     public List<Transform> arrayOfAllObjects = new();
     public Camera? myCamera;
-
-    private const int GeneratorCount = 0;
 
     protected override void OnCreate() => instance = this;
 
@@ -46,8 +44,9 @@ public sealed class StateSaverAndLoader : Component
     public void SaveTheState()
     {
         Log.Info("State is Saving,...");
-        var record = new MyLevelData(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount);
+        var record = new MyLevelData(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, arrayOfGeneratorsObjects.Length);
         CharacterBarController.instance.InWorld(World)?.ClosePanel();
+        SettleProps();
         for (int i = 0; i < arrayOfAllObjects.Count; i++)
         {
             var t = arrayOfAllObjects[i];
@@ -66,6 +65,8 @@ public sealed class StateSaverAndLoader : Component
             record.arrayOfIsAllowToDrag[i] = item.isAllowToDrag;
             record.arrayOfActiveStatus[i] = item.GameObject.ActiveSelf;
         }
+        for (int i = 0; i < arrayOfGeneratorsObjects.Length; i++)
+            record.arrayOfGeneratorObjectUsed[i] = arrayOfGeneratorsObjects[i].currentIndexToActive;
         record.CameraX = Camera.Transform.Position.X;
         if (pathName.Length == 0) return;
         if (!RoomSaveFile.TrySave(pathName, record, out var error)) Log.Error(error);
@@ -78,7 +79,7 @@ public sealed class StateSaverAndLoader : Component
         yield return Wait.Seconds(1f);
         if (!File.Exists(pathName)) yield break;
         if (!RoomSaveFile.TryLoad(pathName, out var record, out var error)) { Log.Error(error); yield break; }
-        if (!record.FitsRoom(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount, out var problem)
+        if (!record.FitsRoom(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, arrayOfGeneratorsObjects.Length, out var problem)
             || (problem = ParentLinks.FindLoop(record.arrayOfStructure, arrayOfAllObjects)) != null)
         {
             Log.Error($"Cannot load the room from '{pathName}': {problem}");
@@ -87,6 +88,8 @@ public sealed class StateSaverAndLoader : Component
         ParentLinks.Apply(record.arrayOfStructure, arrayOfAllObjects);
         var camera = Camera.Transform;
         camera.Position = new Vector3(record.CameraX, camera.Position.Y, camera.Position.Z);
+        for (int i = 0; i < arrayOfGeneratorsObjects.Length; i++)
+            arrayOfGeneratorsObjects[i].currentIndexToActive = Math.Max(0, record.arrayOfGeneratorObjectUsed[i]); // a damaged negative index starts over
         for (int j = 0; j < arrayOfObjectStateToSave.Length; j++)
         {
             var t = arrayOfObjectStateToSave[j].Transform;
@@ -107,6 +110,18 @@ public sealed class StateSaverAndLoader : Component
             StartSequence(ChangeSortingOrder(item, order, layer));
             item.ChangeMySortingOrderAccordingToPlace(order + 1, layer);
         }
+    }
+
+    /// <summary>
+    /// Before recording: pours and fills under way are brought to their end (so nothing is saved locked
+    /// for good), then every active locker locks its contents (so they are saved as not draggable).
+    /// </summary>
+    private void SettleProps()
+    {
+        foreach (var prop in World.FindAll<ISettlesBeforeSave>())
+            if (prop is Component { IsActiveAndEnabled: true }) prop.SettleBeforeSave();
+        foreach (var locker in World.FindAll<LockerObject>())
+            if (locker.IsActiveAndEnabled) locker.LockObjects();
     }
 
     /// <summary>On the next frame, sets the restored drawing order again over whatever a drop set meanwhile.</summary>
