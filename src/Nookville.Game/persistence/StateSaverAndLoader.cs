@@ -10,7 +10,7 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class StateSaverAndLoader : Component
 {
-    public static StateSaverAndLoader? instance;
+    public static readonly SharedInstance<StateSaverAndLoader> instance = new();
 
     public Interactable[] arrayOfObjectStateToSave = [];
     public ObjectGenerator[] arrayOfGeneratorsObjects = [];
@@ -19,7 +19,7 @@ public sealed class StateSaverAndLoader : Component
     public List<Transform> arrayOfAllObjects = new();
     public Camera? myCamera;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance.Set(this);
 
     protected override void OnStart()
     {
