@@ -50,6 +50,26 @@ public class BarTouchTests
     }
 
     [Fact]
+    public void Characters_in_the_bar_take_nothing_into_their_areas()
+    {
+        using var b = new BarRoom(points: 5, characters: 2);
+        var visitor = b.Room.Build(() =>
+        {
+            foreach (var kid in b.Characters) kid.GameObject.AddComponent<PlacingObjectData>();
+            var visitor = b.Room.Item<CharacterManager>("Visitor", -8, Room.FloorY, order: 10);
+            visitor.GameObject.Tag = "Character";
+            visitor.GameObject.AddComponent<PlacingObjectData>();
+            return visitor;
+        });
+        Assert.All(b.Characters, c => Assert.True(c.Require<PlacingObjectData>().Enabled));
+        b.Open();
+        Assert.All(b.Characters, c => Assert.False(c.Require<PlacingObjectData>().Enabled));
+        b.Host.Drag(visitor.GameObject, b.Bar.arrayOfStandingPoints[3].Position);
+        Assert.Same(b.Bar.arrayOfStandingPoints[3], visitor.Transform.Parent);
+        Assert.False(visitor.Require<PlacingObjectData>().Enabled);
+    }
+
+    [Fact]
     public void A_character_released_on_a_full_bar_goes_to_point_0()
     {
         using var b = new BarRoom(points: 3, characters: 3);

@@ -103,6 +103,28 @@ public class DropResolutionTests
         Assert.Equal("Default", sprite.SortingLayerName);
     }
 
+    [Theory]
+    [InlineData("Glass", 0f)]   // a glass going back to its start is emptied
+    [InlineData("Untagged", 0.6f)] // anything else keeps what its first child shows
+    public void A_glass_sent_back_to_its_start_is_emptied(string tag, float drinkHeight)
+    {
+        using var room = new Room();
+        var glass = room.Build(() =>
+        {
+            var glass = room.Item("Glass", -6, Room.FloorY);
+            glass.GameObject.Tag = tag;
+            var drink = room.Host.Create("Drink", parent: glass.Transform).AddComponent<SpriteRenderer>();
+            drink.Sprite = new Sprite("juice", 80, 60);
+            drink.DrawMode = SpriteDrawMode.Sliced;
+            drink.Size = new Vector2(0.8f, 0.6f);
+            return glass;
+        });
+        room.Host.Drag(glass.GameObject, new Vector3(3, -4.5f, 0)); // below the floor, over nothing
+        Assert.Equal(new Vector3(-6, Room.FloorY, 0), glass.Transform.Position);
+        var size = glass.Transform.GetChild(0).GameObject.Require<SpriteRenderer>().Size;
+        Assert.Equal(new Vector2(0.8f, drinkHeight), size);
+    }
+
     [Fact]
     public void An_object_already_at_a_point_keeps_it_when_resolved_again()
     {

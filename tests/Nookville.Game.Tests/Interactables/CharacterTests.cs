@@ -64,6 +64,18 @@ public class CharacterTests
     }
 
     [Fact]
+    public void A_character_s_drop_switches_its_own_area_back_on()
+    {
+        // As when the room puts a saved character back: the drop runs without a pick-up first.
+        var (room, kid, _) = SofaRoom();
+        using var __ = room;
+        var hands = kid.Require<PlacingObjectData>();
+        hands.Enabled = false;
+        kid.InteractedWith();
+        Assert.True(hands.Enabled);
+    }
+
+    [Fact]
     public void Two_characters_with_the_same_name_never_lift_each_other()
     {
         using var room = new Room();

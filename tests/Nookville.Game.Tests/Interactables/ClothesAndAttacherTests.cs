@@ -89,7 +89,7 @@ public class ClothesAndAttacherTests
         Transform knot = null!;
         room.Build(() =>
         {
-            var template = ThreadTemplate();
+            var template = Room.ThreadTemplate();
             var post = room.Host.Create("Post", new Vector3(-2, -2, 0));
             balloon = room.Item<AttacherObjects>("Balloon", -2, 1);
             knot = room.Host.Create("Knot", new Vector3(0, -0.5f, 0), balloon.Transform).Transform;
@@ -132,7 +132,7 @@ public class ClothesAndAttacherTests
         {
             hook = withPoint ? room.Area("Hook", 3, 1, 2, 2, 70, new Vector2(0.5f, 0)) : room.Area("Hook", 3, 1, 2, 2, 70);
             balloon = room.Item<AttacherObjects>("Balloon", -2, 1);
-            balloon.ThreadTemplate = ThreadTemplate();
+            balloon.ThreadTemplate = Room.ThreadTemplate();
             balloon.arrayOfAreasToCollideWith = [hook.Require<Collider2D>()];
         });
         room.Host.Drag(balloon.GameObject, new Vector3(3.2f, 1.1f, 0));
@@ -143,14 +143,4 @@ public class ClothesAndAttacherTests
         Assert.True(Vector3.Distance(expected, balloon.Transform.Position) < 1e-3f, $"expected {expected}, got {balloon.Transform.Position}");
         Assert.Contains("Object is dragged inside an area", room.World.Log.Lines.Select(l => l.Text));
     }
-
-    /// <summary>A thread of two points (start and end) drawn by a line renderer.</summary>
-    private static CodeTemplate ThreadTemplate() => new("Thread", (world, parent) =>
-    {
-        var go = world.CreateObject("Thread", parent);
-        var points = new[] { world.CreateObject("Start", go.Transform).Transform, world.CreateObject("End", go.Transform).Transform };
-        go.AddComponent<LineRenderer>();
-        go.AddComponent<ThreadRenderer>().arrayOfThreadPoints = points;
-        return go;
-    });
 }

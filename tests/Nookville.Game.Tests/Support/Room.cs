@@ -50,13 +50,18 @@ public sealed class Room : IDisposable
     /// Builds objects in one batch, then runs a second so they start and settle (an object above
     /// the floor falls onto it in 0.5 s); input is left running.
     /// </summary>
-    public void Build(Action build)
+    public void Build(Action build) => Build(() => { build(); return 0; });
+
+    /// <summary>As <see cref="Build(Action)"/>, handing back what the batch built (an object, or a tuple of them).</summary>
+    public T Build<T>(Func<T> build)
     {
+        T built;
         World.Lifecycle.BeginBuild();
-        try { build(); }
+        try { built = build(); }
         finally { World.Lifecycle.EndBuild(); }
         Host.StepSeconds(1f);
         MultiTouch.IsStop = false;
+        return built;
     }
 
     public T Item<T>(string name, float x, float y, int order = 1, float size = 1f, Transform? parent = null) where T : Interactable, new()
@@ -85,6 +90,16 @@ public sealed class Room : IDisposable
     }
 
     public static AudioClip Clip(string name) => new(name, new float[4410]);
+
+    /// <summary>A thread of two points (start and end) drawn by a line renderer.</summary>
+    public static CodeTemplate ThreadTemplate() => new("Thread", (world, parent) =>
+    {
+        var go = world.CreateObject("Thread", parent);
+        var points = new[] { world.CreateObject("Start", go.Transform).Transform, world.CreateObject("End", go.Transform).Transform };
+        go.AddComponent<LineRenderer>();
+        go.AddComponent<ThreadRenderer>().arrayOfThreadPoints = points;
+        return go;
+    });
 
     public void Step(float seconds) => Host.StepSeconds(seconds);
 
