@@ -14,37 +14,37 @@ public sealed class Room : IDisposable
     public Room()
     {
         Host = new HeadlessHost();
-        Build(() =>
+        (Background, Floor, Sounds, Driver) = Build(() =>
         {
             var camera = Host.Create("Main Camera", new Vector3(0, 0, -10));
             camera.Tag = Camera.MainCameraTag;
             camera.AddComponent<Camera>();
 
-            Background = Host.Create("Background");
-            Background.AddComponent<SpriteRenderer>().Sprite = new Sprite("room", 5760, 1080);
+            var background = Host.Create("Background");
+            background.AddComponent<SpriteRenderer>().Sprite = new Sprite("room", 5760, 1080);
 
-            Floor = Host.Create("Floor", new Vector3(0, FloorY, 0));
-            Floor.Tag = "Ground";
-            var box = Floor.AddComponent<BoxCollider2D>();
+            var floor = Host.Create("Floor", new Vector3(0, FloorY, 0));
+            floor.Tag = "Ground";
+            var box = floor.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(57.6f, 0.4f);
 
             var sound = Host.Create("SoundManager").AddComponent<SoundManager>();
             sound.effectSource = sound.GameObject.AddComponent<AudioSource>();
             sound.loopSource = sound.GameObject.AddComponent<AudioSource>();
-            Sounds = sound;
 
-            Driver = Host.Create("MultiTouch").AddComponent<MultiTouch>();
-            Driver.bgTransform = Background.Transform;
-            Driver.interactableLayer = Host.World.Settings.LayerMask(Interactable.InteractableLayerName);
+            var driver = Host.Create("MultiTouch").AddComponent<MultiTouch>();
+            driver.bgTransform = background.Transform;
+            driver.interactableLayer = Host.World.Settings.LayerMask(Interactable.InteractableLayerName);
+            return (background, floor, sound, driver);
         });
     }
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
-    public GameObject Background { get; private set; } = null!;
-    public GameObject Floor { get; private set; } = null!;
-    public SoundManager Sounds { get; private set; } = null!;
-    public MultiTouch Driver { get; private set; } = null!;
+    public GameObject Background { get; }
+    public GameObject Floor { get; }
+    public SoundManager Sounds { get; }
+    public MultiTouch Driver { get; }
 
     /// <summary>
     /// Builds objects in one batch, then runs a second so they start and settle (an object above
