@@ -52,12 +52,13 @@ public sealed class CharacterManager : Interactable
         var area = landing.Area;
         switch (landing.Kind)
         {
-            case DropResolver.Place.Point or DropResolver.Place.Area:
-                if (landing.Kind == DropResolver.Place.Point)
-                    DropResolver.SnapToPoint(this, area!, landing.Point, area!.getSortingOrderToPlace, withSound: true, turnBack: false);
-                else DropResolver.SettleOnArea(this, area!, area!.getSortingOrderToPlace, slideDown: landing.Below);
-                GetComponent<Animator>()?.Play(area.clipToPlay);
-                lastInteractedWithObject = area.GameObject;
+            case DropResolver.Place.Point:
+                DropResolver.SnapToPoint(this, area!, landing.Point, area!.getSortingOrderToPlace, withSound: true, turnBack: false);
+                TakenBy(area);
+                break;
+            case DropResolver.Place.Area:
+                DropResolver.SettleOnArea(this, area!, area!.getSortingOrderToPlace, slideDown: landing.Below);
+                TakenBy(area);
                 break;
             case DropResolver.Place.Ground when !landing.Below:
                 GetComponent<Animator>()?.Play(animationToTrigger);
@@ -70,6 +71,13 @@ public sealed class CharacterManager : Interactable
                 ResetMyCharacter();
                 break;
         }
+    }
+
+    /// <summary>Seated or standing on an area, the character plays the area's clip and remembers it for its next pick-up.</summary>
+    private void TakenBy(PlacingObjectData area)
+    {
+        GetComponent<Animator>()?.Play(area.clipToPlay);
+        lastInteractedWithObject = area.GameObject;
     }
 
     /// <summary>
