@@ -13,15 +13,7 @@ public class TouchOverUiTests
         var room = new Room();
         var (cup, underButton) = room.Build(() =>
         {
-            var canvas = room.Host.Create("Canvas");
-            canvas.AddComponent<Canvas>();
-            var button = room.Host.Create("Button", parent: canvas.Transform);
-            var rect = button.AddComponent<UiRect>();
-            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
-            rect.SizeDelta = new Vector2(160, 100);
-            button.Transform.LocalPosition = new Vector3(0, 60, 0);
-            button.AddComponent<UiImage>();
-            button.AddComponent<UiButton>();
+            room.BottomButton("Button").Transform.LocalPosition = new Vector3(0, 60, 0);
             return (room.Item("Cup", 3, Room.FloorY), room.Item("Toy", 0, -4.8f));
         });
         return (room, cup, underButton);

@@ -89,6 +89,19 @@ public sealed class Room : IDisposable
         return area;
     }
 
+    /// <summary>A 160 × 100 button on a canvas of its own, anchored at the bottom middle of the screen.</summary>
+    public UiButton BottomButton(string name)
+    {
+        var canvas = Host.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = Host.Create(name, parent: canvas.Transform);
+        var rect = button.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
+        rect.SizeDelta = new Vector2(160, 100);
+        button.AddComponent<UiImage>();
+        return button.AddComponent<UiButton>();
+    }
+
     public static AudioClip Clip(string name) => new(name, new float[4410]);
 
     /// <summary>A thread of two points (start and end) drawn by a line renderer.</summary>
