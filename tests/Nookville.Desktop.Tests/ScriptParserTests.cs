@@ -49,7 +49,7 @@ public class ScriptParserTests
     [InlineData("key 3", "walk.txt line 2: unknown key '3' (keys are named as in 'key Escape')")]
     [InlineData("shot", "walk.txt line 2: shot expects a file name, as in 'shot out/room.png'")]
     [InlineData("quit now", "walk.txt line 2: quit takes nothing after it")]
-    [InlineData("click 5,5", "walk.txt line 2: unknown step 'click' (steps: wait, tap, drag, key, shot, dump, quit)")]
+    [InlineData("click 5,5", "walk.txt line 2: unknown step 'click' (steps: wait, tap, drag, down, move, up, cancel, key, expect, shot, dump, quit)")]
     public void A_bad_line_is_an_error_naming_the_file_and_line(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => ScriptParser.Parse($"wait 1\n{line}\nquit\n", "walk.txt"));

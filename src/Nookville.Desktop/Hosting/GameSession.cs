@@ -28,7 +28,7 @@ public sealed class GameSession : IDisposable
     public ContentPaths Content { get; }
     public string DataFolder { get; }
     public FrameStats Stats { get; }
-    public SceneDumper Dumper { get; } = new();
+    public SceneDumper Dumper { get; } = new(typeof(GameContent).Assembly, typeof(GameSession).Assembly);
     public World? World { get; private set; }
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested => World?.Platform.QuitRequested ?? false;
@@ -80,6 +80,12 @@ public sealed class GameSession : IDisposable
 
     public ScriptRunner? CreateScript(IScriptHost host) =>
         Script == null ? null : new ScriptRunner(Script, host, Options.ScriptFile!, Dumper);
+
+    /// <summary>After each frame: F5 builds the current scene again from its file in the content folder, so a room can be tuned without a restart.</summary>
+    public void AfterFrame(World world)
+    {
+        if (world.Input.GetKeyDown(Key.F5)) world.Scenes.Reload();
+    }
 
     public void FirstFrameDrawn() =>
         World?.Log.Info($"First frame drawn {_sinceLaunch.Elapsed.TotalMilliseconds:0} ms after launch");

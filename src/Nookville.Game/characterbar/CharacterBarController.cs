@@ -15,7 +15,7 @@ public sealed class CharacterBarController : Component
     public const float MovementSeconds = 0.8f;
     public const float FreePointTakenScore = 100f;
 
-    public static CharacterBarController? instance;
+    [SharedState] public static CharacterBarController? instance;
 
     public bool isScrollingOff;
     public bool isCharacterPanelOpen;

@@ -6,7 +6,7 @@ namespace Nookville.Game;
 public sealed class SoundManager : Component
 {
     /// <summary>The most recently created sound manager.</summary>
-    public static SoundManager? instance;
+    [SharedState] public static SoundManager? instance;
 
     public AudioSource? effectSource;
     public AudioSource? loopSource;

@@ -11,7 +11,7 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class StateSaverAndLoader : Component
 {
-    public static StateSaverAndLoader? instance;
+    [SharedState] public static StateSaverAndLoader? instance;
 
     public Interactable[] arrayOfObjectStateToSave = [];
     public string savingFileName = "";
