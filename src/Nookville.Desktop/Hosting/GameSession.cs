@@ -39,10 +39,18 @@ public sealed class GameSession : IDisposable
         Seed = Options.Seed,
         Offline = Options.Offline,
         EchoLog = true,
-        Settings = File.Exists(Content.SettingsFile) ? SceneContent.ReadSettings(Content.Root) : null,
+        Settings = Settings(),
         AudioBackend = audio,
         PlatformBackend = platform,
     };
+
+    /// <summary>The content folder's project settings (tags, layers, build order); a folder without them gets the defaults.</summary>
+    private ProjectSettings? Settings()
+    {
+        if (!File.Exists(Content.SettingsFile)) return null;
+        try { return SceneContent.ReadSettings(Content.Root); }
+        catch (InvalidDataException e) { throw new UsageException(e.Message); }
+    }
 
     /// <summary>Creates the world with its scenes and loads the first scene.</summary>
     public World Start(IAudioBackend? audio, IPlatformBackend? platform) => Adopt(new World(WorldOptions(audio, platform)));
@@ -61,7 +69,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The component types scene files may name: the engine's, the game's and the desktop build's own.</summary>
-    private static ComponentTypes ComponentTypes()
+    internal static ComponentTypes ComponentTypes()
     {
         var types = GameContent.Types();
         types.Add(typeof(GameSession).Assembly);
