@@ -29,7 +29,8 @@ public static class SceneValueWriter
 
     /// <summary>
     /// Any value: what a scene file can hold as it would hold it; lists item by item; another
-    /// object of the game's (a record of a finger, a plain singleton) as an object of its public fields.
+    /// object of the game's (a record of a finger, a plain singleton) as an object of its public
+    /// fields, or as its text when it has none.
     /// </summary>
     public static JsonNode? Value(object? value) => Value(value, 0);
 
@@ -53,11 +54,13 @@ public static class SceneValueWriter
         }
     }
 
-    private static JsonObject PublicFields(object value, int depth)
+    /// <summary>An object of its public fields; one without any (a holder that keeps its contents to itself) as its text.</summary>
+    private static JsonNode? PublicFields(object value, int depth)
     {
+        var fields = value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public);
+        if (fields.Length == 0) return JsonValue.Create(value.ToString());
         var json = new JsonObject();
-        foreach (var field in value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
-            json[field.Name] = Value(field.GetValue(value), depth + 1);
+        foreach (var field in fields) json[field.Name] = Value(field.GetValue(value), depth + 1);
         return json;
     }
 
