@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Nookville.Engine;
 
 namespace Nookville.Desktop;
@@ -81,21 +80,21 @@ public static class ScriptParser
             case "wait":
                 return new WaitStep(number, Seconds(rest, "wait expects a number of seconds, as in 'wait 0.5'"));
             case "tap":
-                return new TapStep(number, Point(rest, "tap expects X,Y or @path, as in 'tap 960,540'"));
+                return new TapStep(number, ScriptPointParser.Parse(rest, "tap expects X,Y or @path, as in 'tap 960,540'"));
             case "drag":
                 return Drag(rest, number);
             case "down":
             {
                 const string usage = "down expects a finger and X,Y or @path, as in 'down 1 960,540'";
                 var (finger, at) = FingerAnd(rest, usage);
-                return new FingerDownStep(number, finger, Point(at, usage));
+                return new FingerDownStep(number, finger, ScriptPointParser.Parse(at, usage));
             }
             case "move":
             {
                 const string usage = "move expects a finger and X,Y or @path, as in 'move 1 960,540 over 0.5'";
                 var (finger, to) = FingerAnd(rest, usage);
                 var (point, seconds) = Over(to, 0f);
-                return new FingerMoveStep(number, finger, Point(point, usage), seconds);
+                return new FingerMoveStep(number, finger, ScriptPointParser.Parse(point, usage), seconds);
             }
             case "up" or "cancel":
                 return new FingerLiftStep(number, Finger(rest, $"{command} expects a finger from 0 to 9, as in '{command} 1'"), command == "cancel");
@@ -142,9 +141,9 @@ public static class ScriptParser
         const string usage = "drag expects 'drag X,Y -> X,Y over S' or 'drag @path -> @path'";
         var arrow = rest.IndexOf("->", StringComparison.Ordinal);
         if (arrow < 0) throw new FormatException(usage);
-        var from = Point(rest[..arrow].Trim(), usage);
+        var from = ScriptPointParser.Parse(rest[..arrow].Trim(), usage);
         var (to, seconds) = Over(rest[(arrow + 2)..].Trim(), DefaultDragSeconds);
-        return new DragStep(number, from, Point(to, usage), seconds);
+        return new DragStep(number, from, ScriptPointParser.Parse(to, usage), seconds);
     }
 
     /// <summary>Splits a trailing "over S" off; without one, the seconds are <paramref name="fallback"/>.</summary>
@@ -166,42 +165,6 @@ public static class ScriptParser
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var finger) && finger < Fingers
             ? finger
             : throw new FormatException(usage);
-
-    private static ScriptPoint Point(string text, string usage)
-    {
-        if (text.StartsWith('@')) return ObjectPoint(text);
-        if (!TryPair(text, out var x, out var y)) throw new FormatException(usage);
-        if (x < 0 || x > World.ScreenWidth || y < 0 || y > World.ScreenHeight)
-            throw new FormatException($"{x},{y} is outside the {World.ScreenWidth}x{World.ScreenHeight} screen");
-        return new ScriptPoint(new Vector2(x, y));
-    }
-
-    /// <summary>
-    /// "@path", or "@path+dx,dy" / "@path-dx,dy" moved by screenshot pixels (y down). The first '+'
-    /// or '-' after the last '/' that two numbers follow starts the offset; any other belongs to the name.
-    /// </summary>
-    private static ScriptPoint ObjectPoint(string text)
-    {
-        var path = text[1..].Trim();
-        var offset = Vector2.Zero;
-        for (int i = path.LastIndexOf('/') + 2; i < path.Length; i++)
-        {
-            if (path[i] is not ('+' or '-') || !TryPair(path[(path[i] == '+' ? i + 1 : i)..], out var dx, out var dy)) continue;
-            offset = new Vector2(dx, dy);
-            path = path[..i].TrimEnd();
-            break;
-        }
-        if (path.Length == 0 || path.StartsWith('/') || path.EndsWith('/'))
-            throw new FormatException($"'{text}' is not an object path (write @Parent/Child)");
-        return ScriptPoint.AtObject(path, offset);
-    }
-
-    private static bool TryPair(string text, out float x, out float y)
-    {
-        var comma = text.IndexOf(',');
-        if (comma < 0) { x = y = 0f; return false; }
-        return TryNumber(text[..comma], out x) & TryNumber(text[(comma + 1)..], out y);
-    }
 
     private static (string Word, string After) SplitWord(string text)
     {
