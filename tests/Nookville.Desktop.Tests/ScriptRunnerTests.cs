@@ -113,6 +113,21 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void An_object_flung_to_nan_still_dumps_and_an_expect_can_name_it()
+    {
+        using var world = new ScriptedWorld();
+        world.World.FindByPath("Box")!.Transform.Position = new Vector3(float.NaN, float.PositiveInfinity, 0);
+        var dump = Path.Combine(Path.GetTempPath(), $"nookville-nan-{Guid.NewGuid():N}.json");
+        try
+        {
+            world.Play($"dump {dump}\nexpect Box.position.x = NaN\nexpect Box.colliders.0.bounds.min.y = NaN\nquit\n");
+            Assert.True(world.Quitted);
+            Assert.Contains("\"y\": \"Infinity\"", File.ReadAllText(dump));
+        }
+        finally { File.Delete(dump); }
+    }
+
+    [Fact]
     public void An_expect_naming_a_missing_field_lists_the_fields_there_are()
     {
         using var world = new ScriptedWorld();

@@ -69,8 +69,8 @@ internal static class ObjectDump
         json.WriteBoolean("enabled", animator.Enabled);
         json.WriteString("controller", animator.Controller?.Name);
         json.WriteString("state", animator.CurrentStateName);
-        json.WriteNumber("normalizedTime", Math.Round(animator.NormalizedTime, 4));
-        json.WriteNumber("stateLength", Math.Round(animator.CurrentStateLength, 4));
+        DumpJson.WriteNumber(json, "normalizedTime", animator.NormalizedTime);
+        DumpJson.WriteNumber(json, "stateLength", animator.CurrentStateLength);
         json.WriteStartObject("parameters");
         if (animator.Controller is { } controller)
             foreach (var name in controller.ParameterNames) json.WriteBoolean(name, animator.GetBool(name));
@@ -85,7 +85,7 @@ internal static class ObjectDump
         json.WriteString("clip", source.Clip?.Name);
         json.WriteBoolean("playing", source.IsPlaying);
         json.WriteBoolean("loop", source.Loop);
-        json.WriteNumber("volume", Math.Round(source.Volume, 4));
+        DumpJson.WriteNumber(json, "volume", source.Volume);
         json.WriteBoolean("mute", source.Mute);
         json.WriteEndObject();
     }
@@ -104,7 +104,7 @@ internal static class ObjectDump
             json.WritePropertyName(n == 1 ? c.GetType().Name : $"{c.GetType().Name} {n}");
             var fields = SceneValueWriter.Fields(c);
             fields.Insert(0, "enabled", c.Enabled);
-            fields.WriteTo(json);
+            DumpJson.WriteNode(json, fields);
         }
         if (any) json.WriteEndObject();
     }

@@ -34,8 +34,8 @@ internal static class PictureDump
                 break;
             case LineRenderer line:
                 json.WriteNumber("positionCount", line.PositionCount);
-                json.WriteNumber("startWidth", line.StartWidth);
-                json.WriteNumber("endWidth", line.EndWidth);
+                DumpJson.WriteNumber(json, "startWidth", line.StartWidth);
+                DumpJson.WriteNumber(json, "endWidth", line.EndWidth);
                 DumpJson.WriteValue(json, "startColor", line.StartColor);
                 DumpJson.WriteValue(json, "endColor", line.EndColor);
                 break;

@@ -69,9 +69,9 @@ public sealed class SceneDumper
     {
         json.WriteString("scene", world.Scenes.ActiveSceneName);
         json.WriteNumber("frame", world.Time.FrameCount);
-        json.WriteNumber("gameTime", Math.Round(world.Time.GameTime, 4));
-        json.WriteNumber("realTime", Math.Round(world.Time.RealTime, 4));
-        json.WriteNumber("timeScale", world.Time.TimeScale);
+        DumpJson.WriteNumber(json, "gameTime", world.Time.GameTime);
+        DumpJson.WriteNumber(json, "realTime", world.Time.RealTime);
+        DumpJson.WriteNumber(json, "timeScale", world.Time.TimeScale);
         json.WriteBoolean("multiTouch", world.Input.MultiTouchEnabled);
         _shared.Write(json);
         WriteSounds(world, json);
@@ -89,10 +89,10 @@ public sealed class SceneDumper
             json.WriteStartObject();
             json.WriteString("clip", sound.Clip.Name);
             json.WriteString("source", sound.Source.GameObject.ToString());
-            json.WriteNumber("volume", Math.Round(sound.Volume, 4));
+            DumpJson.WriteNumber(json, "volume", sound.Volume);
             json.WriteBoolean("loop", sound.Loop);
             json.WriteBoolean("oneShot", sound.OneShot);
-            json.WriteNumber("realTime", Math.Round(sound.RealTime, 4));
+            DumpJson.WriteNumber(json, "realTime", sound.RealTime);
             json.WriteEndObject();
         }
         json.WriteEndArray();
