@@ -80,8 +80,7 @@ public sealed class LockerObject : Component
         }
         var camera = World.MainCamera;
         if (camera == null) return;
-        var w = camera.ScreenToWorld(mousePosition);
-        var press = new Vector3(w.X, w.Y, 0f);
+        var press = camera.ScreenToPlane(new Vector2(mousePosition.X, mousePosition.Y));
         var box = currentState == lockerState.close ? closeStateBound : openStateBound;
         if (!box.Contains(press)) return;
         MultiTouch.IsStop = true;

@@ -11,7 +11,7 @@ internal static class PrimaryPress
     {
         point = default;
         if (!world.Input.GetMouseButtonDown(0) || camera == null) return false;
-        point = MultiTouch.WorldPointOf(camera, world.Input.MousePosition);
+        point = camera.ScreenToPlane(world.Input.MousePosition);
         return true;
     }
 
