@@ -9,7 +9,7 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class ForMainBoxSound : Component
 {
-    public static bool isPlaying;
+    [SharedState] public static bool isPlaying;
 
     public AudioClip? myClip;
     public Camera? myCamera;

@@ -17,7 +17,9 @@ public class PropSaveTests
     {
         var go = world.CreateObject(name, parent);
         go.Transform.Position = at;
-        go.AddComponent<SpriteRenderer>().Sprite = new Sprite(name, 80, 80);
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.Sprite = new Sprite(name, 80, 80);
+        picture.SortingOrder = 5; // the touch driver never picks an object drawn at order 0
         go.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
         return go.AddComponent<Interactable>();
     }
@@ -134,5 +136,45 @@ public class PropSaveTests
         Assert.True(glass.isAllowToDrag && jug.isAllowToDrag);
         Assert.Equal(JugFilling.JugReturnPoint.X, jug.Transform.Position.X, 1e-3f);
         Assert.True(room.Get("ConePlace/Cone2").Require<Interactable>().isAllowToDrag);
+    }
+
+    /// <summary>A drinks fridge at (3, 2) holding a cola and a lemonade, its slot below it on the floor; both drinks saved.</summary>
+    private static void DrinksFridge(World world)
+    {
+        var saver = Newest(world, "Saver").GameObject.Require<StateSaverAndLoader>();
+        var machine = world.CreateObject("DrinkMachine");
+        machine.Transform.Position = TapAt;
+        machine.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        var inside = world.CreateObject("Inside");
+        var drinks = new[] { "Cola", "Lemonade" }.Select((n, i) => Thing(world, n, TapAt + new Vector3(i - 0.5f, 0, 0), inside.Transform)).ToArray();
+        foreach (var d in drinks) d.isAllowToDrag = false;
+        var slot = world.CreateObject("Slot", inside.Transform);
+        slot.Transform.Position = new Vector3(3, Room.FloorY, 0);
+        var fridge = machine.AddComponent<DrinkingMachine>();
+        fridge.items = drinks.Select(d => d.GameObject).ToList();
+        fridge.posistionToSet = slot.Transform;
+        saver.arrayOfObjectStateToSave = [.. saver.arrayOfObjectStateToSave, .. drinks];
+        saver.arrayOfAllObjects = [.. saver.arrayOfAllObjects, .. drinks.Select(d => d.Transform), inside.Transform];
+    }
+
+    [Fact]
+    public void A_drink_handed_out_before_the_room_was_left_is_not_handed_out_again()
+    {
+        using var room = new SavedRoom(DrinksFridge);
+        room.Host.Tap(TapAt);
+        var first = new[] { "Cola", "Lemonade" }.Single(n => room.Get("Inside/" + n).Require<Interactable>().isAllowToDrag);
+        room.Host.Drag(room.Get("Inside/" + first), new Vector3(-2, Room.FloorY, 0));
+        room.Host.StepSeconds(0.6f);
+
+        room.LeaveAndReturn();
+        var handed = room.World.AllObjects().Single(o => o.Name == first);
+        var where = handed.Transform.Position;
+        room.Host.Tap(TapAt);
+        room.Host.Tap(TapAt);
+        Assert.Equal(where, handed.Transform.Position);
+        var other = room.World.AllObjects().Single(o => o.Name != first && o.Name is "Cola" or "Lemonade");
+        Assert.True(other.Require<Interactable>().isAllowToDrag);
+        Assert.Equal(new Vector3(3, Room.FloorY, 0), other.Transform.Position);
+        Assert.Empty(room.World.FindFirst<DrinkingMachine>()!.items);
     }
 }
