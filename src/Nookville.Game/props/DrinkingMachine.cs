@@ -27,13 +27,13 @@ public sealed class DrinkingMachine : Component
 
     protected override void OnUpdate()
     {
-        if (!PrimaryPress.WentDownIn(World, myCamera, myCollider) || GameManager.Instance.ForUI) return;
+        if (!PropSteps.WentDownIn(World, myCamera, myCollider) || GameManager.Instance.ForUI) return;
         items.RemoveAll(HasLeftItsSpot);
         if (items.Count == 0) return;
         int r = World.Random.Range(0, items.Count);
         var item = items[r];
         if (posistionToSet != null) item.Transform.LocalPosition = posistionToSet.LocalPosition;
-        PrimaryPress.SetDraggable(item.Transform, true);
+        PropSteps.SetDraggable(item.Transform, true);
         items.RemoveAt(r);
     }
 

@@ -30,14 +30,14 @@ public sealed class FillingGlass : Component
 
     protected override void OnUpdate()
     {
-        if (PrimaryPress.WentDownIn(World, myCamera, myCollider) && !GameManager.Instance.ForUI)
+        if (PropSteps.WentDownIn(World, myCamera, myCollider) && !GameManager.Instance.ForUI)
         {
             isOn = !isOn;
             if (isOn) SwitchOn();
             else SwitchOff();
         }
         if (!isFilling || GlassPlace is not { ChildCount: > 0 }) return;
-        var liquid = FirstChildSprite(GlassPlace.GetChild(0));
+        var liquid = PropSteps.FirstChildSprite(GlassPlace.GetChild(0));
         if (liquid == null) return;
         if (liquid.Size.Y < FullHeight) liquid.Size = new Vector2(LiquidWidth, liquid.Size.Y + Time.DeltaTime * RisePerSecond);
         else
@@ -60,8 +60,4 @@ public sealed class FillingGlass : Component
         foreach (var go in SoundsToPlay) go?.SetActive(false);
         isFilling = false;
     }
-
-    /// <summary>The sprite a glass or cone shows its filling with: the one on its first child; none without a child.</summary>
-    internal static SpriteRenderer? FirstChildSprite(Transform holder) =>
-        holder.ChildCount > 0 ? holder.GetChild(0).GameObject.GetComponent<SpriteRenderer>() : null;
 }

@@ -24,7 +24,7 @@ public sealed class ForMainBoxSound : Component
 
     protected override void OnUpdate()
     {
-        if (myCollider == null || !PrimaryPress.WentDown(World, myCamera, out var w)) return;
+        if (myCollider == null || !PropSteps.WentDown(World, myCamera, out var w)) return;
         if (!myCollider.Bounds.Contains(new Vector3(w.X, w.Y, 0f))) return;
         var sounds = SoundManager.instance.InWorld(World);
         if (isPlaying)

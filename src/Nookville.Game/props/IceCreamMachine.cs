@@ -36,7 +36,7 @@ public sealed class IceCreamMachine : Component, ISettlesBeforeSave
 
     protected override void OnUpdate()
     {
-        if (!isStopped && positionToFillIceCream is { ChildCount: > 0 } place && PrimaryPress.WentDownIn(World, myCamera, myCollider))
+        if (!isStopped && positionToFillIceCream is { ChildCount: > 0 } place && PropSteps.WentDownIn(World, myCamera, myCollider))
             StartFilling(place.GetChild(0));
         if (isFillingCone1) Rise(heightCone1, WidthCone1, ref isFillingCone1);
         if (isFillingCone2) Rise(heightCone2, WidthCone2, ref isFillingCone2);
@@ -53,10 +53,10 @@ public sealed class IceCreamMachine : Component, ISettlesBeforeSave
     {
         bool first = cone.Name == Cone1Name;
         if (!first && cone.Name != Cone2Name) return;
-        var scoop = FillingGlass.FirstChildSprite(cone);
+        var scoop = PropSteps.FirstChildSprite(cone);
         if (scoop == null) return; // a cone without its scoop picture has nothing to fill
         iceCream = scoop.GameObject;
-        PrimaryPress.SetDraggable(cone, false);
+        PropSteps.SetDraggable(cone, false);
         if (first && IceCreamLayers.Length > 0) scoop.Sprite = IceCreamLayers[World.Random.Range(0, IceCreamLayers.Length)];
         scoop.Size = new Vector2(first ? WidthCone1 : WidthCone2, 0f);
         isStopped = true;
@@ -73,7 +73,7 @@ public sealed class IceCreamMachine : Component, ISettlesBeforeSave
             return;
         }
         filling = false;
-        if (positionToFillIceCream is { ChildCount: > 0 } place) PrimaryPress.SetDraggable(place.GetChild(0), true);
+        if (positionToFillIceCream is { ChildCount: > 0 } place) PropSteps.SetDraggable(place.GetChild(0), true);
     }
 
     private void Finish(float full, float width, ref bool filling)
@@ -81,6 +81,6 @@ public sealed class IceCreamMachine : Component, ISettlesBeforeSave
         var scoop = iceCream?.GetComponent<SpriteRenderer>();
         if (scoop != null) scoop.Size = new Vector2(width, full);
         filling = false;
-        if (iceCream?.Transform.Parent is { } cone) PrimaryPress.SetDraggable(cone, true);
+        if (iceCream?.Transform.Parent is { } cone) PropSteps.SetDraggable(cone, true);
     }
 }

@@ -62,8 +62,8 @@ public sealed class JugFilling : Component, ITriggerEnterHandler, ISettlesBefore
     {
         _busy = true;
         TakeFromFinger(jug);
-        PrimaryPress.SetDraggable(Transform, false);
-        PrimaryPress.SetDraggable(jug.Transform, false);
+        PropSteps.SetDraggable(Transform, false);
+        PropSteps.SetDraggable(jug.Transform, false);
         var collider = jug.GetComponent<Collider2D>();
         if (collider != null) collider.Enabled = false;
         Jug = jug;
@@ -90,8 +90,8 @@ public sealed class JugFilling : Component, ITriggerEnterHandler, ISettlesBefore
     /// <summary>Both become draggable, the jug touches again, and it lands where it came back to.</summary>
     private void Unlock(GameObject jug)
     {
-        PrimaryPress.SetDraggable(Transform, true);
-        PrimaryPress.SetDraggable(jug.Transform, true);
+        PropSteps.SetDraggable(Transform, true);
+        PropSteps.SetDraggable(jug.Transform, true);
         var collider = jug.GetComponent<Collider2D>();
         if (collider != null) collider.Enabled = true;
         _busy = false;
@@ -104,9 +104,9 @@ public sealed class JugFilling : Component, ITriggerEnterHandler, ISettlesBefore
     /// </summary>
     private static void TakeFromFinger(GameObject jug) => MultiTouch.touches.RemoveAll(t => t.intertableObject == jug);
 
-    private SpriteRenderer? Juice() => Juice_Layer != null ? Juice_Layer.GetComponent<SpriteRenderer>() : FillingGlass.FirstChildSprite(Transform);
+    private SpriteRenderer? Juice() => Juice_Layer != null ? Juice_Layer.GetComponent<SpriteRenderer>() : PropSteps.FirstChildSprite(Transform);
 
-    private float JuiceHeight() => FillingGlass.FirstChildSprite(Transform)?.Size.Y ?? 0f;
+    private float JuiceHeight() => PropSteps.FirstChildSprite(Transform)?.Size.Y ?? 0f;
 
     private ParticleSystem? Stream() =>
         Jug != null && Jug.Transform.ChildCount > 0 ? Jug.Transform.GetChild(0).GameObject.GetComponent<ParticleSystem>() : null;

@@ -88,7 +88,7 @@ public sealed class LockerObject : Component
     }
 
     /// <summary>Hands input back to the touch driver, unless a popup or transition owns the pointer.</summary>
-    public void OnTouchEnded() => PrimaryPress.ReleaseDriver();
+    public void OnTouchEnded() => PropSteps.ReleaseDriver();
 
     public void OpenTheLocker()
     {
@@ -148,12 +148,12 @@ public sealed class LockerObject : Component
                 for (int i = 0; i < points && i < t.ChildCount; i++)
                 {
                     var point = t.GetChild(i);
-                    if (point.ChildCount > 0) PrimaryPress.SetDraggable(point.GetChild(0), value);
+                    if (point.ChildCount > 0) PropSteps.SetDraggable(point.GetChild(0), value);
                 }
             }
             else
             {
-                foreach (var child in t.Children) PrimaryPress.SetDraggable(child, value);
+                foreach (var child in t.Children) PropSteps.SetDraggable(child, value);
             }
         }
         foreach (var area in arrayOfAreaUnderConsidration)

@@ -23,7 +23,7 @@ public sealed class ObjectGenerator : Component, IPointerDownHandler, IPointerUp
         foreach (var held in arrayOfObjectsHolding)
         {
             if (held == null) continue;
-            PrimaryPress.SetDraggable(held.Transform, false);
+            PropSteps.SetDraggable(held.Transform, false);
             if (isObjectToHideAutoAtStart) held.SetActive(false);
         }
     }
@@ -51,7 +51,7 @@ public sealed class ObjectGenerator : Component, IPointerDownHandler, IPointerUp
         currentIndexToActive++;
     }
 
-    public void OnPointerUp(PointerEvent e) => PrimaryPress.ReleaseDriver();
+    public void OnPointerUp(PointerEvent e) => PropSteps.ReleaseDriver();
 
     /// <summary>
     /// Once the list is used up: the child at index 1 is handed out, and if it still hangs under the

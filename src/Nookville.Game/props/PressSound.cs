@@ -17,6 +17,6 @@ public sealed class PressSound : Component
 
     protected override void OnUpdate()
     {
-        if (!GameManager.Instance.ForUI && PrimaryPress.WentDownIn(World, World.MainCamera, _collider)) this.PlayEffect(clip);
+        if (!GameManager.Instance.ForUI && PropSteps.WentDownIn(World, World.MainCamera, _collider)) this.PlayEffect(clip);
     }
 }

@@ -41,5 +41,5 @@ public sealed class StateChangerObject : Component, IPointerDownHandler, IPointe
         touchCount = i + 1;
     }
 
-    public void OnPointerUp(PointerEvent e) => PrimaryPress.ReleaseDriver();
+    public void OnPointerUp(PointerEvent e) => PropSteps.ReleaseDriver();
 }

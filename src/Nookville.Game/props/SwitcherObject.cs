@@ -62,7 +62,7 @@ public sealed class SwitcherObject : Component, IPointerDownHandler, IPointerUpH
         touchCount = !touchCount;
     }
 
-    public void OnPointerUp(PointerEvent e) => PrimaryPress.ReleaseDriver();
+    public void OnPointerUp(PointerEvent e) => PropSteps.ReleaseDriver();
 
     /// <summary>Flips which way the next tap switches, with the tap sound, touching nothing else.</summary>
     public void reverseTouch()

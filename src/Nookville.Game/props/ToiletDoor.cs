@@ -27,7 +27,7 @@ public sealed class ToiletDoor : Component
 
     protected override void OnUpdate()
     {
-        if (myCollider is not { Enabled: true } || !PrimaryPress.WentDownIn(World, myCamera, myCollider)) return;
+        if (myCollider is not { Enabled: true } || !PropSteps.WentDownIn(World, myCamera, myCollider)) return;
         myCollider.Enabled = false;
         var sounds = SoundManager.instance.InWorld(World);
         sounds?.PlayEffect(sounds.buttonClick);
@@ -44,7 +44,7 @@ public sealed class ToiletDoor : Component
         var area = AreaToLock?.GetComponent<BoxCollider2D>();
         if (area != null) area.Enabled = open;
         var seat = AreaToLock != null && AreaToLock.Transform.ChildCount > 0 ? AreaToLock.Transform.GetChild(0) : null;
-        if (seat is { ChildCount: > 0 }) PrimaryPress.SetDraggable(seat.GetChild(0), true);
+        if (seat is { ChildCount: > 0 }) PropSteps.SetDraggable(seat.GetChild(0), true);
         isOpen = open;
         if (myCollider != null && !myCollider.IsDestroyed) myCollider.Enabled = true;
     });

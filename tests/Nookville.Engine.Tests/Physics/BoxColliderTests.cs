@@ -13,17 +13,11 @@ public sealed class BoxColliderTests
         box.Size = new Vector3(1, 0.5f, 0.2f);
 
         var b = box.Bounds;
-        Assert.Equal(new Vector3(1.75f, 1f, -0.1f), b.Min, new Vector3Comparer(1e-4f));
-        Assert.Equal(new Vector3(2.25f, 3f, 0.1f), b.Max, new Vector3Comparer(1e-4f));
+        Assert.True(Vector3.Distance(new Vector3(1.75f, 1f, -0.1f), b.Min) < 1e-4f, $"min {b.Min}");
+        Assert.True(Vector3.Distance(new Vector3(2.25f, 3f, 0.1f), b.Max) < 1e-4f, $"max {b.Max}");
         Assert.True(b.Contains(new Vector3(2, 2, 0)));
         Assert.False(b.Contains(new Vector3(2, 2, 0.5f)));
         Assert.False(b.Contains(new Vector3(2, 0.9f, 0)));
         Assert.Empty(world.Physics.OverlapCircleAll(new Vector2(2, 2), 1f));
-    }
-
-    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

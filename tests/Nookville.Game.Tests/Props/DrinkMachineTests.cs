@@ -159,7 +159,7 @@ public class DrinkMachineTests
         Assert.Same(s.Jug.GameObject, s.Juice.Jug);
         Assert.False(s.Jug.Require<Collider2D>().Enabled);
         room.Step(1f);
-        Assert.Equal(new Vector3(3.3f, -1.5f, 0), s.Jug.Transform.Position, new Near());
+        Assert.True(Vector3.Distance(new Vector3(3.3f, -1.5f, 0), s.Jug.Transform.Position) < 1e-3f, $"the jug is at {s.Jug.Transform.Position}");
         Assert.Equal(100f, s.Jug.Transform.EulerAngles.Z, 0.1f);
         Assert.True(s.Juice.isFilling && s.Stream.IsPlaying);
 
@@ -286,11 +286,5 @@ public class DrinkMachineTests
         Assert.Equal(new Vector3(5, -1, 0), lemonade.Transform.LocalPosition);
         Assert.Equal(new Vector3(-2, Room.FloorY, 0), cola.Transform.LocalPosition);
         Assert.Empty(machine.items);
-    }
-
-    private sealed class Near : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

@@ -83,11 +83,14 @@ public class IceCreamAndEffectsTests
         });
         using var room = new Room();
         room.World.Random.Reseed(seed);
-        room.World.Lifecycle.BeginBuild();
-        var go = room.Host.Create("OpenSign");
-        var sign = go.AddComponent<SpriteRenderer>();
-        go.AddComponent<BlinkEffect>();
-        room.World.Lifecycle.EndBuild();
+        var go = room.BuildWithoutSettling(() =>
+        {
+            var sign = room.Host.Create("OpenSign");
+            sign.AddComponent<SpriteRenderer>();
+            sign.AddComponent<BlinkEffect>();
+            return sign;
+        });
+        var sign = go.Require<SpriteRenderer>();
         room.Host.Frame();
         Assert.Equal(0f, sign.Color.A);
         room.Host.StepUntil(() => sign.Color.A == 1f, maxFrames: 40);

@@ -43,12 +43,7 @@ public class LockerTests
             locker.OpenStateImage = Image(room, "Open", fridge.Transform, new Vector2(-1.5f, 0), new Vector2(1, 3));
         }
         if (settle) room.Build(Build);
-        else
-        {
-            room.World.Lifecycle.BeginBuild();
-            Build();
-            room.World.Lifecycle.EndBuild();
-        }
+        else room.BuildWithoutSettling(Build);
         return new Setup { Room = room, Locker = locker, Shelf = shelf, Milk = milk };
     }
 

@@ -40,12 +40,7 @@ public class ToiletDoorTests
             door.AreaToLock = seat.GameObject;
         }
         if (settle) room.Build(Build);
-        else
-        {
-            room.World.Lifecycle.BeginBuild();
-            Build();
-            room.World.Lifecycle.EndBuild();
-        }
+        else room.BuildWithoutSettling(Build);
         room.Sounds.buttonClick = Room.Clip("button");
         return new Setup { Room = room, Door = door, Seat = seat, Kid = kid };
     }

@@ -3,8 +3,12 @@ using Nookville.Engine;
 
 namespace Nookville.Game;
 
-/// <summary>The primary pointer (mouse button 0, or the first finger) going down, as props that watch it each frame see it.</summary>
-internal static class PrimaryPress
+/// <summary>
+/// Steps the room props share: the primary pointer (mouse button 0, or the first finger) going down
+/// as props that watch it each frame see it, their sounds, handing input back to the touch driver,
+/// and the drag flags and filling pictures of what they hold.
+/// </summary>
+internal static class PropSteps
 {
     /// <summary>Whether the primary pointer went down this frame; <paramref name="point"/> is the room point under it at z 0.</summary>
     public static bool WentDown(World world, Camera? camera, out Vector3 point)
@@ -37,4 +41,8 @@ internal static class PrimaryPress
         var item = t.GameObject.GetComponent<Interactable>();
         if (item != null) item.isAllowToDrag = value;
     }
+
+    /// <summary>The sprite a glass or cone shows its filling with: the one on its first child; none without a child.</summary>
+    public static SpriteRenderer? FirstChildSprite(Transform holder) =>
+        holder.ChildCount > 0 ? holder.GetChild(0).GameObject.GetComponent<SpriteRenderer>() : null;
 }
