@@ -112,6 +112,20 @@ public class LockerTests
     }
 
     [Fact]
+    public void Taking_something_out_of_an_open_angle_based_locker_shuts_it_behind_the_thing_which_stays_free()
+    {
+        var s = Make();
+        using var room = s.Room;
+        room.Host.Tap(new Vector3(-7, -2, 0));
+        room.Step(1.1f);
+        room.Host.Drag(s.Milk.GameObject, new Vector3(-4, Room.FloorY, 0)); // the press also shuts the door
+        room.Step(0.6f);
+        Assert.Equal(lockerState.close, s.Locker.CurrentState);
+        Assert.Null(s.Milk.Transform.Parent);
+        Assert.True(s.Milk.isAllowToDrag);
+    }
+
+    [Fact]
     public void Only_the_first_child_of_taken_points_is_locked_and_an_area_without_points_locks_every_child()
     {
         var room = new Room();
