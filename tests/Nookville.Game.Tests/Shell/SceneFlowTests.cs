@@ -1,0 +1,69 @@
+using Nookville.Game.Tests.Support;
+
+namespace Nookville.Game.Tests.Shell;
+
+/// <summary>Walking the app as a child does: menu, loading scene, selection, a room and out again.</summary>
+public class SceneFlowTests
+{
+    [Fact]
+    public void Menu_to_selection_to_a_room_and_out_again_with_its_waits_saves_and_ad_visits()
+    {
+        using var app = new ShellApp();
+        app.Load("1.MainMenu");
+        app.Host.StepSeconds(0.5f);
+        Assert.False(app.World.Input.MultiTouchEnabled);
+
+        app.TapUi("Menu/PlayButton");
+        Assert.Contains(app.Host.Sounds, s => s.Clip.Name == "lets-play");
+        app.Host.StepSeconds(0.85f);
+        Assert.Equal("1.MainMenu", app.Scene);
+        app.Host.StepSeconds(0.2f);
+        Assert.Equal("LoadingScene", app.Scene);
+        Assert.Equal(1, LoadingScene.loadingLevel);
+        Assert.False(LoadingScene.isShowAd);
+        Assert.Equal("shell/label_loading", app.Get<SpriteRenderer>("Label").Sprite?.Name);
+
+        var next = app.Host.Object("Canvas/NextButton");
+        app.Host.StepSeconds(0.9f);
+        Assert.False(next.ActiveSelf);
+        app.Host.StepSeconds(0.15f);
+        Assert.True(next.ActiveSelf);
+        Assert.NotEqual(0f, app.Host.Object("Spinner").Transform.EulerAngles.Z);
+        app.TapUi("Canvas/NextButton");
+        app.Host.Frame();
+        Assert.Equal("2.Selection", app.Scene);
+
+        // Rooms this build lacks are hidden, the play room is there.
+        Assert.True(app.Host.Object("Rooms/PlayRoom").ActiveSelf);
+        Assert.False(app.Host.Object("Rooms/OutDoor").ActiveSelf);
+        app.TapUi("Rooms/PlayRoom");
+        app.Host.Frame();
+        Assert.Equal("LoadingScene", app.Scene);
+        Assert.True(LoadingScene.isShowAd);
+        Assert.Equal("shell/label_loading_ad", app.Get<SpriteRenderer>("Label").Sprite?.Name);
+        app.Host.StepSeconds(1.1f);
+        app.TapUi("Canvas/NextButton");
+        app.Host.Frame();
+        Assert.Equal("3.PlayRoom", app.Scene);
+
+        // The curtain holds the room shut past the restore, then opens and gives input back.
+        app.Host.StepSeconds(1.1f);
+        Assert.Equal(40f, app.Host.Object("Curtain/Left").Transform.LocalPosition.X, 3);
+        app.Host.StepSeconds(1.3f);
+        Assert.False(MultiTouch.IsStop);
+        Assert.False(GameManager.Instance.ForUI);
+
+        app.TapUi("Canvas/ExitButton");
+        Assert.Equal(1, app.LogCount("State is Saving,..."));
+        Assert.True(MultiTouch.IsStop);
+        Assert.True(GameManager.Instance.ForUI);
+        app.Host.StepSeconds(1.9f);
+        Assert.Equal("3.PlayRoom", app.Scene);
+        app.Host.StepSeconds(0.2f);
+        Assert.Equal("2.Selection", app.Scene);
+        Assert.Equal(2, app.LogCount("Scene 'LoadingScene' loaded"));
+        Assert.Equal(0, LoadingScene.adShowcounter);
+        Assert.True(File.Exists(Path.Combine(app.DataFolder, "3.PlayRoom.dat")));
+        Assert.DoesNotContain(app.Host.Log, l => l.Level >= LogLevel.Warning);
+    }
+}
