@@ -25,6 +25,7 @@ public sealed class DoorScripts : Component
         if (!LeadsSomewhere())
         {
             GameObject.SetActive(false);
+            nextButton?.GameObject.SetActive(false);
             return;
         }
         nextButton?.OnClick.AddListener(GoToNextScene);

@@ -30,6 +30,7 @@ public sealed class OfficeDoor : Component
         if (!World.Scenes.Exists(SceneName))
         {
             GameObject.SetActive(false);
+            NextButton?.GameObject.SetActive(false);
             return;
         }
         myAnimator = GetComponent<Animator>();
