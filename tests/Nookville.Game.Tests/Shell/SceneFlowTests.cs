@@ -66,4 +66,87 @@ public class SceneFlowTests
         Assert.True(File.Exists(Path.Combine(app.DataFolder, "3.PlayRoom.dat")));
         Assert.DoesNotContain(app.Host.Log, l => l.Level >= LogLevel.Warning);
     }
+
+    [Theory]
+    [InlineData("exit button")]
+    [InlineData("back key")]
+    public void Leaving_a_room_twice_over_saves_once_and_loads_once(string way)
+    {
+        using var app = OpenRoom();
+        for (int i = 0; i < 2; i++)
+        {
+            if (way == "exit button") app.TapUi("Canvas/ExitButton");
+            else app.Host.PressKey(Key.Escape);
+        }
+        app.Host.StepSeconds(2.5f);
+        Assert.Equal("2.Selection", app.Scene);
+        Assert.Equal(1, app.LogCount("State is Saving,..."));
+        Assert.Equal(1, app.LogCount("Scene '2.Selection' loaded"));
+    }
+
+    [Fact]
+    public void The_back_key_with_the_settings_panel_open_leaves_with_game_time_running_and_input_free()
+    {
+        using var app = OpenRoom();
+        app.TapUi("Settings/OpenButton");
+        Assert.Equal(0f, app.World.Time.TimeScale);
+        app.Host.PressKey(Key.Escape);
+        Assert.Equal(1f, app.World.Time.TimeScale);
+        Assert.Equal(1, app.LogCount("State is Saving,..."));
+        Assert.Equal("2.Selection", app.Scene);
+        // The selection's own waits run: a room button leads on through the loading scene.
+        app.TapUi("Rooms/PlayRoom");
+        app.Host.StepSeconds(1.1f);
+        Assert.True(app.Host.Object("Canvas/NextButton").ActiveSelf);
+    }
+
+    [Fact]
+    public void An_exit_started_while_game_time_is_stopped_leaves_only_once_it_runs_again()
+    {
+        using var app = OpenRoom();
+        app.TapUi("Canvas/ExitButton");
+        app.World.Time.TimeScale = 0f;
+        app.Host.StepSeconds(3f);
+        Assert.Equal("3.PlayRoom", app.Scene);
+        app.World.Time.TimeScale = 1f;
+        app.Host.StepSeconds(2.1f);
+        Assert.Equal("2.Selection", app.Scene);
+    }
+
+    [Fact]
+    public void A_loading_level_that_names_no_scene_only_clicks()
+    {
+        using var app = new ShellApp();
+        app.Load("LoadingScene");
+        LoadingScene.loadingLevel = 8;
+        app.Host.StepSeconds(1.1f);
+        int clicks = app.Host.Sounds.Count(s => s.Clip.Name == "click");
+        app.TapUi("Canvas/NextButton");
+        app.Host.StepSeconds(0.2f);
+        Assert.Equal("LoadingScene", app.Scene);
+        Assert.Equal(clicks + 1, app.Host.Sounds.Count(s => s.Clip.Name == "click"));
+    }
+
+    [Fact]
+    public void Offline_an_ad_visit_shows_the_plain_label_and_still_the_continue_button()
+    {
+        using var app = new ShellApp();
+        app.World.Platform.InternetReachable = false;
+        LoadingScene.adShowcounter = 1;
+        app.Load("LoadingScene");
+        app.Host.StepSeconds(1.1f);
+        Assert.True(LoadingScene.isShowAd);
+        Assert.Equal("shell/label_loading", app.Get<SpriteRenderer>("Label").Sprite?.Name);
+        Assert.True(app.Host.Object("Canvas/NextButton").ActiveSelf);
+    }
+
+    /// <summary>The play room with its curtain opened and input given back.</summary>
+    internal static ShellApp OpenRoom(Action<World>? extraScenes = null)
+    {
+        var app = new ShellApp(extraScenes);
+        app.Load("3.PlayRoom");
+        app.Host.StepSeconds(2.5f);
+        Assert.False(MultiTouch.IsStop);
+        return app;
+    }
 }
