@@ -39,12 +39,8 @@ public sealed class SettingPopup : Component
         SettingCloseButton?.OnClick.AddListener(settingPanelClose);
         if (Prefs.GetInt(FirstTimeKey) == 1)
         {
-            bool effects = Prefs.GetInt(EffectsKey) == 1;
-            SetEffects(effects ? 0.3f : 0f);
-            Show(MusicButton, effects ? MusicOn : MusicOff);
-            bool music = Prefs.GetInt(MusicKey) == 1;
-            SetMusic(music ? 0.1f : 0f);
-            Show(VolumeButton, music ? VolumeOn : VolumeOff);
+            Apply(Prefs.GetInt(EffectsKey) == 1, 0.3f, SetEffects, MusicButton, MusicOn, MusicOff);
+            Apply(Prefs.GetInt(MusicKey) == 1, 0.1f, SetMusic, VolumeButton, VolumeOn, VolumeOff);
         }
         else
         {
@@ -79,24 +75,10 @@ public sealed class SettingPopup : Component
     }
 
     /// <summary>The effects switch (stored as "Music").</summary>
-    public void MusicBtn()
-    {
-        ShellSound.Click(World);
-        bool on = Prefs.GetInt(EffectsKey) != 1;
-        Prefs.SetInt(EffectsKey, on ? 1 : 0);
-        SetEffects(on ? 0.5f : 0f);
-        Show(MusicButton, on ? MusicOn : MusicOff);
-    }
+    public void MusicBtn() => Switch(EffectsKey, 0.5f, SetEffects, MusicButton, MusicOn, MusicOff);
 
     /// <summary>The background-music switch (stored as "Volume").</summary>
-    public void VolumeBtn()
-    {
-        ShellSound.Click(World);
-        bool on = Prefs.GetInt(MusicKey) != 1;
-        Prefs.SetInt(MusicKey, on ? 1 : 0);
-        SetMusic(on ? 0.1f : 0f);
-        Show(VolumeButton, on ? VolumeOn : VolumeOff);
-    }
+    public void VolumeBtn() => Switch(MusicKey, 0.1f, SetMusic, VolumeButton, VolumeOn, VolumeOff);
 
     public void HomeBtn()
     {
@@ -132,6 +114,21 @@ public sealed class SettingPopup : Component
     private void SetMusic(float volume)
     {
         if (BgSoundController.Source(World) is { } music) music.Volume = volume;
+    }
+
+    /// <summary>Flips a stored switch and applies it: <paramref name="onVolume"/> or silence, and the matching picture.</summary>
+    private void Switch(string key, float onVolume, Action<float> setVolume, UiButton? button, Sprite? on, Sprite? off)
+    {
+        ShellSound.Click(World);
+        bool now = Prefs.GetInt(key) != 1;
+        Prefs.SetInt(key, now ? 1 : 0);
+        Apply(now, onVolume, setVolume, button, on, off);
+    }
+
+    private static void Apply(bool isOn, float onVolume, Action<float> setVolume, UiButton? button, Sprite? on, Sprite? off)
+    {
+        setVolume(isOn ? onVolume : 0f);
+        Show(button, isOn ? on : off);
     }
 
     private static void Show(UiButton? button, Sprite? sprite)
