@@ -12,7 +12,6 @@ namespace Nookville.Game;
 public class Interactable : Component
 {
     public const string InteractableLayerName = "InteractableObject";
-    public const float GroundSearchLimit = 100f;
 
     public Collider2D[] arrayOfAreasToCollideWith = [];
     public bool isAllowToDrag = true;
@@ -36,8 +35,6 @@ public class Interactable : Component
 
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<MeshPicture> _meshes = new();
-    private readonly List<Collider2D> _hits = new();
-    private readonly List<RaycastHit2D> _rayHits = new();
 
     protected override void OnCreate()
     {
@@ -56,8 +53,11 @@ public class Interactable : Component
         initAllowToDrag = isAllowToDrag;
         initSortingOrder = GetLowesetSortingOrder();
         if (isLoopType) myAudioSource = LoopSource.Add(GameObject, ClipVolume);
-        if (isAllowToDrag && GetComponent<CharacterManager>() == null) InteractedWith();
+        if (isAllowToDrag && SettlesAtStart) InteractedWith();
     }
+
+    /// <summary>Whether a draggable object settles into the place under it as the room starts.</summary>
+    protected virtual bool SettlesAtStart => true;
 
     /// <summary>The drop handler: decides where the object lands.</summary>
     public virtual void InteractedWith() => DropResolver.Drop(this);
@@ -100,21 +100,11 @@ public class Interactable : Component
     public void ChangeMySortingOrder()
     {
         var position = Transform.Position;
-        int a = 0;
-        if (GetComponent<CharacterManager>() != null)
-        {
-            int mask = 1 << Math.Max(0, World.Settings.LayerIndex(InteractableLayerName));
-            World.Physics.OverlapCircle(new Vector2(position.X, position.Y), 1f, _hits, mask);
-            foreach (var hit in _hits)
-            {
-                if (hit.GameObject.Name == GameObject.Name) continue;
-                var other = hit.GetComponent<CharacterManager>();
-                if (other == null || Vector3.Distance(hit.Transform.Position, position) > 1.5f) continue;
-                a = Math.Max(a, other.GetHighestSortingOrder());
-            }
-        }
-        ChangeMySortingOrderAccordingToPlace(a + DepthOrder(screenHeightFromCenter, position.Y), "Default");
+        ChangeMySortingOrderAccordingToPlace(StandingOrderBase(position) + DepthOrder(screenHeightFromCenter, position.Y), "Default");
     }
+
+    /// <summary>What the depth order of an object standing free at <paramref name="position"/> is added to.</summary>
+    protected virtual int StandingOrderBase(Vector3 position) => 0;
 
     /// <summary>|trunc(half screen height) − trunc(y × 100)|, in ints.</summary>
     public static int DepthOrder(float halfScreenHeight, float y) => Math.Abs((int)halfScreenHeight - (int)(y * 100f));
@@ -140,12 +130,12 @@ public class Interactable : Component
                 mySource.Clip = clip;
                 mySource.Play();
             }
-            else SoundManager.instance?.PlayEffect(clip);
+            else SoundManager.instance.InWorld(World)?.PlayEffect(clip);
             return;
         }
         if (arrayOfObjectPlacedSounds.Length == 0) return;
         if (isLoopType) PlayLoopSound();
-        else SoundManager.instance?.PlayEffect(AnyOf(arrayOfObjectPlacedSounds));
+        else SoundManager.instance.InWorld(World)?.PlayEffect(AnyOf(arrayOfObjectPlacedSounds));
     }
 
     public void PlayLoopSound()
@@ -164,32 +154,7 @@ public class Interactable : Component
     /// <summary>Stands on a ground under the pivot, or falls to the nearest ground below.</summary>
     public void DetectNearestGround(bool onGround)
     {
-        const string message = "Ground detected Character Manager";
-        Log.Info(message);
-        var position = Transform.Position;
-        var pivot = new Vector2(position.X, position.Y);
-        if (onGround)
-        {
-            World.Physics.OverlapCircle(pivot, 0.1f, _hits);
-            foreach (var hit in _hits)
-                if (hit.GameObject.CompareTag("Ground")) { ChangeMySortingOrder(); return; }
-            Log.Info(message);
-        }
-        World.Physics.Raycast(pivot, Physics2D.Down, _rayHits);
-        GameObject? ground = null;
-        float best = GroundSearchLimit;
-        foreach (var hit in _rayHits)
-        {
-            if (!hit.Collider.GameObject.CompareTag("Ground")) continue;
-            float d = Vector3.Distance(hit.Collider.Transform.Position, position);
-            if (d < best) { best = d; ground = hit.Collider.GameObject; }
-        }
-        if (ground == null) { NoGroundBelow(); return; }
-        Transform.MoveYTo(ground.Transform.Position.Y, 0.5f).OnComplete(() =>
-        {
-            if (animationToTrigger.Length > 0) GetComponent<Animator>()?.Play(animationToTrigger);
-            ChangeMySortingOrder();
-        });
+        if (!DropResolver.StandOrFall(this, onGround)) NoGroundBelow();
     }
 
     /// <summary>What happens when a fall finds no ground within reach: the object goes back to its start.</summary>
@@ -211,56 +176,7 @@ public class Interactable : Component
         ChangeMySortingOrderAccordingToPlace(initSortingOrder, "Default");
     }
 
-    /// <summary>
-    /// Whether <paramref name="area"/> (on collider <paramref name="q"/>) is one of this object's
-    /// areas with room for it. Every entry of <see cref="arrayOfAreasToCollideWith"/> that is
-    /// <paramref name="q"/> logs <paramref name="message"/> until one has room. <paramref name="point"/>
-    /// is the free point to take, or −1 for an area without points (it takes the object itself).
-    /// </summary>
-    internal bool TryFindRoomIn(Collider2D q, PlacingObjectData area, string message, out int point)
-    {
-        for (int k = 0; k < arrayOfAreasToCollideWith.Length; k++)
-        {
-            if (arrayOfAreasToCollideWith[k] != q) continue;
-            Log.Info(message);
-            if (area.arrayOfPoints.Length == 0) { point = -1; return true; }
-            point = FindNearestAvailableChildPointInArea(k);
-            if (point != -1) return true;
-        }
-        point = -1;
-        return false;
-    }
-
-    /// <summary>
-    /// Takes area <paramref name="a"/> (one without points) as parent, at its own scale and the
-    /// area's drawing order; <paramref name="slideDown"/> moves it down onto the area in half a second.
-    /// </summary>
-    internal void SettleOnArea(PlacingObjectData a, bool slideDown)
-    {
-        Transform.SetParent(a.Transform, keepWorld: true);
-        Transform.LocalScale = originalScale;
-        ChangeMySortingOrderAccordingToPlace(a.getSortingOrderToPlace, "Default");
-        if (slideDown) Transform.MoveTo(new Vector3(Transform.Position.X, a.Transform.Position.Y, 0f), 0.5f);
-    }
-
     /// <summary>The nearest free point of area <paramref name="Index"/>; a point holding this object wins; −1 when none.</summary>
-    public int FindNearestAvailableChildPointInArea(int Index)
-    {
-        var area = arrayOfAreasToCollideWith[Index].Require<PlacingObjectData>();
-        var points = area.arrayOfPoints;
-        if (points.Length == 0) return -1;
-        var pivot = Transform.Position;
-        float Score(Transform point) =>
-            point.ChildCount == 0 ? Vector3.Distance(pivot, point.Position)
-            : point == Transform.Parent ? -1f
-            : 100f;
-        float m = Score(points[0]);
-        int result = m == 100f ? -1 : 0;
-        for (int i = 1; i < points.Length; i++)
-        {
-            float d = Score(points[i]);
-            if (d < m) { result = i; m = d; }
-        }
-        return result;
-    }
+    public int FindNearestAvailableChildPointInArea(int Index) =>
+        DropResolver.NearestFreePoint(this, arrayOfAreasToCollideWith[Index].Require<PlacingObjectData>());
 }
