@@ -8,9 +8,9 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class MobAdsNetwork : Component
 {
-    public static MobAdsNetwork? instance;
+    [SharedState] public static readonly SharedInstance<MobAdsNetwork> instance = new();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance.Set(this);
 
     /// <summary>Shows the loaded interstitial, if there is one; there is none yet.</summary>
     public void ShowInterstitial() { }

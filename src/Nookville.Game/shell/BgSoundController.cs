@@ -10,10 +10,10 @@ public sealed class BgSoundController : Component
 {
     public const string ObjectName = "BgSound";
 
-    public static BgSoundController? instance;
+    [SharedState] private static readonly SharedInstance<BgSoundController> instance = new();
 
     /// <summary>The surviving background-music controller.</summary>
-    public static BgSoundController? Instance => instance;
+    public static SharedInstance<BgSoundController> Instance => instance;
 
     protected override void OnCreate()
     {
@@ -24,7 +24,7 @@ public sealed class BgSoundController : Component
             World.Destroy(GameObject);
             return;
         }
-        instance = this;
+        instance.Set(this);
         World.KeepAcrossLoads(GameObject);
     }
 

@@ -41,7 +41,7 @@ public sealed class DoorScripts : Component
         var input = World.Input;
         if (!input.GetMouseButtonDown(0) || GameManager.Instance.ForUI || World.Ui.Selected != null) return;
         if (World.MainCamera is not { } camera) return;
-        var point = MultiTouch.WorldPointOf(camera, input.MousePosition);
+        var point = camera.ScreenToPlane(input.MousePosition);
         var p = new System.Numerics.Vector2(point.X, point.Y);
         if (closeDoor is { ActiveSelf: true })
         {

@@ -11,9 +11,9 @@ public sealed class LoadingScene : Component
 {
     public const string SceneName = "LoadingScene";
 
-    public static int loadingLevel;
-    public static bool isShowAd;
-    public static int adShowcounter;
+    [SharedState] public static int loadingLevel;
+    [SharedState] public static bool isShowAd;
+    [SharedState] public static int adShowcounter;
 
     public GameObject? nextbtn;
     public SpriteRenderer? loadingText;

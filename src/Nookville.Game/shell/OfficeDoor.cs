@@ -10,9 +10,9 @@ namespace Nookville.Game;
 public sealed class OfficeDoor : Component
 {
     /// <summary>While true, office doors ignore touches.</summary>
-    public static bool IsStop;
+    [SharedState] public static bool IsStop;
     /// <summary>Whether the office door is open; one flag for every office door of the scene.</summary>
-    public static bool IsOpen;
+    [SharedState] public static bool IsOpen;
 
     public AnimationClip? OpeningDoor;
     public AnimationClip? ClosingDoor;
@@ -49,7 +49,7 @@ public sealed class OfficeDoor : Component
             var touch = input.GetTouch(i);
             if (touch.Phase != TouchPhase.Began) continue;
             if (World.Ui.Selected != null) return;
-            var p = MultiTouch.WorldPointOf(myCamera, touch.Position);
+            var p = myCamera.ScreenToPlane(touch.Position);
             if (myCollider.Bounds.Contains2D(new System.Numerics.Vector2(p.X, p.Y))) Toggle();
         }
     }

@@ -10,7 +10,7 @@ namespace Nookville.Game;
 public sealed class ScreenFader : Component, IOverlayDrawer
 {
     /// <summary>The most recently created fader.</summary>
-    public static ScreenFader? instance;
+    [SharedState] public static readonly SharedInstance<ScreenFader> instance = new();
 
     public Sprite? FadingTexture;
     public float FadingSpeed = 0.8f;
@@ -18,7 +18,7 @@ public sealed class ScreenFader : Component, IOverlayDrawer
     public int Depth = -1000;
     public int FadingDirection = -1;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance.Set(this);
 
     /// <summary>Sets which way the overlay fades; for scene bindings.</summary>
     public void sceneLoaded(int direction) => FadingDirection = direction;

@@ -10,13 +10,13 @@ namespace Nookville.Game;
 public sealed class SplashController : Component
 {
     /// <summary>The most recently created curtain.</summary>
-    public static SplashController? instance;
+    [SharedState] public static readonly SharedInstance<SplashController> instance = new();
 
     public AnimationClip? openingAnimation;
     public AnimationClip? closingAnimation;
     public Animator? myAnimator;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance.Set(this);
 
     protected override void OnStart()
     {

@@ -12,9 +12,9 @@ public sealed class _1MainMenu : Component
     public const string StoreLinkPrefix = "market://details?id=";
 
     /// <summary>The store package of the rate link, copied from the menu when it starts.</summary>
-    public static string GooglePackageLoc = "";
+    [SharedState] public static string GooglePackageLoc = "";
     /// <summary>True while the first-run privacy notice is up and unanswered; the back key waits for it.</summary>
-    public static bool isPolicy;
+    [SharedState] public static bool isPolicy;
 
     public UiButton? PlayBtn;
     public GameObject? PrivacyPopup;

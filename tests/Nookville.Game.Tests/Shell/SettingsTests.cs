@@ -7,7 +7,7 @@ public class SettingsTests
 {
     private static (float Effects, float Loop, float Music) Volumes(ShellApp app)
     {
-        var sounds = SoundManager.instance!;
+        var sounds = SoundManager.instance.InWorld(app.World)!;
         return (sounds.effectSource!.Volume, sounds.loopSource!.Volume, app.World.Find("BgSound")!.Require<AudioSource>().Volume);
     }
 
@@ -58,14 +58,14 @@ public class SettingsTests
         probe.Begin();
 
         app.TapUi("Settings/OpenButton");
-        Assert.Equal((0f, true, true), (SoundManager.instance!.loopSource!.Volume, GameManager.Instance.ForUI, MultiTouch.IsStop));
+        Assert.Equal((0f, true, true), (SoundManager.instance.InWorld(app.World)!.loopSource!.Volume, GameManager.Instance.ForUI, MultiTouch.IsStop));
         app.Host.StepSeconds(1.5f);
         Assert.True(probe.RealDone);
         Assert.False(probe.GameDone);
         Assert.True(probe.Transform.Position.X < start.X + 0.5f, "the tween held still");
 
         app.TapUi("Settings/Panel/Box/Close");
-        Assert.Equal((0.5f, false, false), (SoundManager.instance!.loopSource!.Volume, GameManager.Instance.ForUI, MultiTouch.IsStop));
+        Assert.Equal((0.5f, false, false), (SoundManager.instance.InWorld(app.World)!.loopSource!.Volume, GameManager.Instance.ForUI, MultiTouch.IsStop));
         app.Host.StepSeconds(1.1f);
         Assert.True(probe.GameDone);
         Assert.Equal(start.X + 5, probe.Transform.Position.X, 3);
@@ -118,7 +118,7 @@ public class SettingsTests
         Assert.Equal("2.Selection", app.Scene);
         Assert.Same(first, app.World.Find("BgSound"));
         Assert.Single(app.World.Roots, r => r.Name == "BgSound");
-        Assert.Same(first.Require<BgSoundController>(), BgSoundController.Instance);
+        Assert.Same(first.Require<BgSoundController>(), BgSoundController.Instance.InWorld(app.World));
         Assert.Single(app.Host.Sounds, s => s.Clip.Name == "background-music");
     }
 
