@@ -67,11 +67,10 @@ public class AppWalkTests(ITestOutputHelper output)
         Directory.CreateDirectory(shots);
         var script = temp.Write("walk.txt", Steps(shots));
 
-        var run = GameProcess.Run(["--data-dir", temp.File("data"), "--window", "960x540", "--script", script], new Dictionary<string, string>
+        var run = GameProcess.Run(["--data-dir", temp.File("data"), "--content", content, "--window", "960x540", "--script", script], new Dictionary<string, string>
         {
             ["XDG_CACHE_HOME"] = temp.File("cache"),
             ["ALSOFT_DRIVERS"] = "null",
-            ["NOOKVILLE_CONTENT"] = content,
         }, timeoutSeconds: 120);
         output.WriteLine(run.ToString());
 
@@ -85,6 +84,8 @@ public class AppWalkTests(ITestOutputHelper output)
         // The curtain covers the room as it starts; the settings panel stands over the paused room.
         AssertNear((200, 56, 63), Pixel(temp.File("shots/05-curtain.png"), 300, 540), 40);
         AssertNear((255, 244, 226), Pixel(temp.File("shots/07-settings.png"), 960, 700), 12);
+        // The open kitchen door shows its white arrow above it.
+        AssertNear((255, 255, 255), Pixel(temp.File("shots/08-door.png"), 450, 240), 12);
     }
 
     /// <summary>A copy of the game's content; when the kitchen is not built yet, a bare stand-in, so the kitchen door shows.</summary>
