@@ -114,6 +114,20 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void The_loading_spinner_turns_clockwise_a_full_turn_every_five_seconds_at_an_even_speed()
+    {
+        using var app = new ShellApp();
+        app.Load("LoadingScene");
+        var spinner = app.Host.Object("Spinner").Transform;
+        app.Host.Frames(75); // 1.25 s: a quarter turn
+        Assert.Equal(-90f, Angles.DeltaAngle(0f, spinner.EulerAngles.Z), 0);
+        app.Host.Frames(150);
+        Assert.Equal(90f, Angles.DeltaAngle(0f, spinner.EulerAngles.Z), 0); // three quarters: -270°
+        app.Host.Frames(75);
+        Assert.Equal(0f, Angles.DeltaAngle(0f, spinner.EulerAngles.Z), 0);
+    }
+
+    [Fact]
     public void A_loading_level_that_names_no_scene_only_clicks()
     {
         using var app = new ShellApp();
