@@ -17,6 +17,7 @@ public class SoundSynthTests
         { "door-close", 0.08f, 1f },
         { "clunk", 0.1f, 0.6f },
         { "whir", 0.3f, 1.5f },
+        { "lets-play", 0.8f, 2.5f },
     };
 
     // Loops last exactly their beats: beats × 60 / tempo.
