@@ -23,10 +23,10 @@ internal static class PropSteps
     public static bool WentDownIn(World world, Camera? camera, Collider2D? collider) =>
         collider != null && WentDown(world, camera, out var p) && collider.Bounds.Contains2D(new Vector2(p.X, p.Y));
 
-    /// <summary>Plays a clip once on the room's effect source.</summary>
+    /// <summary>Plays a clip once on the room's effect source; a prop without that clip stays silent.</summary>
     public static void PlayEffect(this Component prop, AudioClip? clip)
     {
-        if (clip != null) SoundManager.instance.InWorld(prop.World)?.PlayEffect(clip);
+        if (clip != null) ShellSound.Effect(prop.World, clip);
     }
 
     /// <summary>The touch driver may go on after a prop's press unless a popup or transition owns the pointer now.</summary>

@@ -29,8 +29,7 @@ public sealed class ToiletDoor : Component
     {
         if (myCollider is not { Enabled: true } || !PropSteps.WentDownIn(World, myCamera, myCollider)) return;
         myCollider.Enabled = false;
-        var sounds = SoundManager.instance.InWorld(World);
-        sounds?.PlayEffect(sounds.buttonClick);
+        ShellSound.Click(World);
         if (isOpen) CloseDoor();
         else OpenDoor();
     }
