@@ -16,6 +16,7 @@ public sealed class DrinkingMachine : Component
     public Transform? posistionToSet;
 
     private readonly Dictionary<GameObject, (Transform? Parent, Vector3 Local)> _sceneSpots = new();
+    private Predicate<GameObject>? _handedOut;
 
     protected override void OnStart()
     {
@@ -23,13 +24,13 @@ public sealed class DrinkingMachine : Component
         myCamera = World.MainCamera;
         foreach (var item in items)
             if (item != null) _sceneSpots[item] = (item.Transform.Parent, item.Transform.LocalPosition);
+        _handedOut = HasLeftItsSpot;
     }
 
     protected override void OnUpdate()
     {
-        if (!PropSteps.WentDownIn(World, myCamera, myCollider) || GameManager.Instance.ForUI) return;
-        items.RemoveAll(HasLeftItsSpot);
-        if (items.Count == 0) return;
+        items.RemoveAll(_handedOut!); // so the list is right from the moment a restore has moved an item
+        if (items.Count == 0 || !PropSteps.WentDownIn(World, myCamera, myCollider) || GameManager.Instance.ForUI) return;
         int r = World.Random.Range(0, items.Count);
         var item = items[r];
         if (posistionToSet != null) item.Transform.LocalPosition = posistionToSet.LocalPosition;
