@@ -74,6 +74,17 @@ public sealed class Tweens
         return n;
     }
 
+    /// <summary>Whether any tween is still moving something towards an end: playing, and not looping for ever.</summary>
+    public bool AnyMovementRunning
+    {
+        get
+        {
+            foreach (var t in _tweens)
+                if (t.IsPlaying && t.Loops >= 0) return true;
+            return false;
+        }
+    }
+
     /// <summary>Whether the target has an active tween.</summary>
     public bool IsTweening(object target)
     {
