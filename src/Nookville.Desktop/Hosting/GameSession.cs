@@ -20,6 +20,7 @@ public sealed class GameSession : IDisposable
         _sinceLaunch = sinceLaunch;
         Stats = new FrameStats(keepTimes: options.Stats);
         DataFolder = Engine.DataFolder.Resolve(options.DataDir);
+        if (options.Scene is { } asked && !SceneExists(asked)) throw new UsageException($"unknown scene '{asked}'");
         Dumper.AddExtension(new InteractableDump());
     }
 
@@ -43,6 +44,18 @@ public sealed class GameSession : IDisposable
         AudioBackend = audio,
         PlatformBackend = platform,
     };
+
+    /// <summary>
+    /// Whether the content (or the built-in demos) has the scene, asked of a world without a data
+    /// folder, so that a mistyped --scene stops before the data folder, its log or anything else is made.
+    /// </summary>
+    private bool SceneExists(string sceneName)
+    {
+        using var probe = new World(WorldOptions(audio: null, platform: null) with { DataFolder = null, EchoLog = false });
+        ContentInstaller.Install(probe, Content.Root, ComponentTypes());
+        DemoScenes.Register(probe.Scenes);
+        return probe.Scenes.Exists(sceneName);
+    }
 
     /// <summary>Creates the world with its scenes and loads the first scene.</summary>
     public World Start(IAudioBackend? audio, IPlatformBackend? platform) => Adopt(new World(WorldOptions(audio, platform)));
