@@ -78,7 +78,7 @@ public sealed class StateSaverAndLoader : Component
         yield return Wait.Seconds(1f);
         if (!File.Exists(pathName)) yield break;
         if (!RoomSaveFile.TryLoad(pathName, out var record, out var error)) { Log.Error(error); yield break; }
-        if (!record.FitsRoom(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount, out var problem)
+        if (!record.FitsRoom(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount, out var problem, World.Settings.SortingLayers)
             || (problem = ParentLinks.FindLoop(record.arrayOfStructure, arrayOfAllObjects)) != null)
         {
             Log.Error($"Cannot load the room from '{pathName}': {problem}");
