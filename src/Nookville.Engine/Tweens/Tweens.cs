@@ -85,6 +85,25 @@ public sealed class Tweens
         }
     }
 
+    /// <summary>
+    /// Brings every playing tween of the target that has an end to that end at once, running its
+    /// completion (paused tweens and endless loops are left as they are). Returns how many; tweens
+    /// their completions start are not among them.
+    /// </summary>
+    public int FinishPlaying(object target)
+    {
+        int n = 0;
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsPlaying || t.Loops < 0 || !ReferenceEquals(t.Target, target)) continue;
+            t.Kill(complete: true);
+            n++;
+        }
+        return n;
+    }
+
     /// <summary>Whether the target has an active tween.</summary>
     public bool IsTweening(object target)
     {

@@ -135,6 +135,15 @@ public sealed class MultiTouch : Component
         return true;
     }
 
+    /// <summary>Lets go of every held object as if its finger had lifted (the room is being left).</summary>
+    public void LetGoOfEverything()
+    {
+        for (int r = touches.Count - 1; r >= 0; r--)
+            if (r < touches.Count) Release(touches[r]);
+        onTouchMove = false;
+        stop = false;
+    }
+
     /// <summary>Lets go of objects whose finger is no longer down (its lift was never seen).</summary>
     private void ReleaseVanishedFingers()
     {

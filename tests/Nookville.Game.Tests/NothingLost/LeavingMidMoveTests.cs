@@ -1,0 +1,72 @@
+using Nookville.Game.Tests.Support;
+
+namespace Nookville.Game.Tests.NothingLost;
+
+/// <summary>
+/// Leaving the play room with the back key while something is still on its way (held by a finger,
+/// falling, sliding onto a point, swallowed by the bin) saves where it was going, never the way there.
+/// </summary>
+public class LeavingMidMoveTests
+{
+    [Theory]
+    [InlineData("held")]
+    [InlineData("falling")]
+    [InlineData("sliding")]
+    [InlineData("in the bin")]
+    public void Leaving_mid_move_saves_where_the_object_was_going(string moment)
+    {
+        using var room = new PlayRoom();
+        var host = room.Host;
+        string name = moment switch { "held" => "Ball", "falling" => "Teddy", "sliding" => "CupBlue", _ => "Banana" };
+        var thing = room.Named(name);
+        var start = PlayRoom.Above(thing.Transform.Position);
+        switch (moment)
+        {
+            case "held": // still under the finger as the key goes
+                host.Press(start);
+                host.Frame();
+                host.Move(new Vector3(2, 1, 0));
+                host.Frame();
+                break;
+            case "falling": // let go high above the floor: the fall takes half a second
+                host.Drag(start, new Vector3(2, 3, 0));
+                break;
+            case "sliding": // a quarter of a second onto the shelf's free point
+                host.Drag(start, PlayRoom.Above(room.Get("Shelf/Point1").Transform.Position));
+                break;
+            case "in the bin": // the lid opens, the banana shrinks away, then it goes back to the table
+                host.Drag(start, PlayRoom.Above(room.Get("Bin/Mouth").Transform.Position));
+                break;
+        }
+
+        host.PressKey(Key.Escape);
+        if (moment == "held") host.Release();
+        host.StepSeconds(1.5f);
+
+        room.AssertNothingLost();
+        thing = room.Named(name);
+        switch (moment)
+        {
+            case "falling": Assert.Equal(room.Get("Floor").Transform.Position.Y, thing.Transform.Position.Y, 3); break;
+            case "sliding": Assert.Equal(("Shelf/Point1/CupBlue", Vector3.Zero), (thing.Path, thing.Transform.LocalPosition)); break;
+            case "in the bin":
+                Assert.Equal(("Table/Point1/Banana", Vector3.One), (thing.Path, thing.Transform.LocalScale));
+                break;
+        }
+    }
+
+    [Fact]
+    public void Leaving_before_the_saved_arrangement_is_restored_keeps_the_save()
+    {
+        using var room = new PlayRoom();
+        room.Host.Drag(PlayRoom.Above(room.Named("CupBlue").Transform.Position), PlayRoom.Above(room.Get("Shelf/Point1").Transform.Position));
+        room.Host.PressKey(Key.Escape);
+        room.Host.StepSeconds(0.2f); // back in the room, a second before it restores
+
+        room.Host.PressKey(Key.Escape);
+        room.Host.StepSeconds(1.5f);
+
+        Assert.NotNull(room.World.FindByPath("Shelf/Point1/CupBlue"));
+        room.AssertNothingLost();
+    }
+}
