@@ -89,6 +89,7 @@ public sealed class MultiTouch : Component
     {
         if (World.Ui.Selected != null) return false;
         var obj = gettingtheSelectedObject(WorldPoint(touch.Position));
+        if (obj != null && IsHeld(obj)) return true; // one object, one finger: a second finger on it does nothing
         if (obj != null)
         {
             Log.Info("Touch Begin");
@@ -170,7 +171,11 @@ public sealed class MultiTouch : Component
         var obj = record.intertableObject;
         if (!obj.IsDestroyed)
         {
-            obj.Require<Interactable>().InteractedWith();
+            var item = obj.Require<Interactable>();
+            // Let go outside the room (over the open bar) a toy would be lost from sight: it goes
+            // back to its start. Characters are seated by the bar or sent back by their own drop.
+            if (item is CharacterManager || IsInsideRoom(obj.Transform.Position)) item.InteractedWith();
+            else item.ResetMe();
             if (RequireCamera().Transform.ChildCount > 0)
             {
                 var bar = CharacterBarController.instance.InWorld(World)
@@ -238,6 +243,19 @@ public sealed class MultiTouch : Component
         if (wItem != null) wItem.isAllowToChangeAnimation = true;
         w.GetComponent<PlacingObjectData>()?.StopLoopSound();
         item.lastInteractedWithObject = null;
+    }
+
+    private bool IsHeld(GameObject obj)
+    {
+        foreach (var record in touches)
+            if (record.intertableObject == obj) return true;
+        return false;
+    }
+
+    private bool IsInsideRoom(Vector3 p)
+    {
+        var room = BackgroundBounds();
+        return p.X >= room.Min.X && p.X <= room.Max.X && p.Y >= room.Min.Y && p.Y <= room.Max.Y;
     }
 
     private TouchLocation? FindRecord(int fingerId)

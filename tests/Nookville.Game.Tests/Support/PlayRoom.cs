@@ -45,6 +45,9 @@ public sealed class PlayRoom : IDisposable
     /// <summary>A finger a little above an object's pivot, inside its picture.</summary>
     public static Vector3 Above(Vector3 pivot) => pivot + new Vector3(0, 0.3f, 0);
 
+    /// <summary>The middle of an object's collider: where a finger surely takes it.</summary>
+    public static Vector3 Grip(GameObject go) => go.Require<Collider2D>().Bounds.Center with { Z = 0 };
+
     public Vector2 ScreenCentreOf(string uiPath) => Get(uiPath).Require<UiRect>().ScreenRect.Center;
 
     /// <summary>The content the game finds; built outside the checkout, the one beside this source file.</summary>
