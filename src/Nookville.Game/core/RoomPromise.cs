@@ -48,9 +48,10 @@ public static class RoomPromise
         if (InDragLayer(item.GameObject)) return "is still drawn in the drag layer";
         bool seated = bar != null && t.Parent != null && Array.IndexOf(bar.arrayOfStandingPoints, t.Parent) >= 0;
         if (seated) return t.LocalPosition.Length() > Tolerance ? "sits in the character bar beside its standing point" : null;
-        if (!item.isAllowToDrag && item.initAllowToDrag) return "can no longer be dragged";
+        bool inBar = bar != null && IsUnder(t, bar.Transform); // given to a child who sits in the bar
+        if (!item.isAllowToDrag && item.initAllowToDrag && !inBar) return "can no longer be dragged";
         var p = t.Position;
-        if (room is { } r && (p.X < r.Min.X || p.X > r.Max.X || p.Y < r.Min.Y || p.Y > r.Max.Y))
+        if (!inBar && room is { } r && (p.X < r.Min.X || p.X > r.Max.X || p.Y < r.Min.Y || p.Y > r.Max.Y))
             return $"is outside the room at ({p.X:0.##}, {p.Y:0.##})";
         if (AtStart(item)) return null;
         var parent = t.Parent;
@@ -59,11 +60,18 @@ public static class RoomPromise
         {
             if (Vector3.Distance(parent.Position, p) <= Tolerance) return null;
             return area.GetComponent<CharacterManager>() != null
-                ? $"was given to '{area.GameObject.Path}' but hangs {Vector3.Distance(parent.Position, p):0.##} away from its hand"
-                : $"sits {Vector3.Distance(parent.Position, p):0.##} away from its point '{parent.GameObject.Path}'";
+                ? $"was given to '{area.GameObject.Path}' but hangs {Vector3.Distance(parent.Position, p):0.###} away from its hand"
+                : $"sits {Vector3.Distance(parent.Position, p):0.###} away from its point '{parent.GameObject.Path}'";
         }
         if (parent != null) return $"hangs under '{parent.GameObject.Path}', which is no place to rest";
         return OnGround(item, hits) ? null : $"hangs in the air at ({p.X:0.##}, {p.Y:0.##})";
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var at = t.Parent; at != null; at = at.Parent)
+            if (at == ancestor) return true;
+        return false;
     }
 
     private static bool AtStart(Interactable item) =>
