@@ -217,6 +217,7 @@ public sealed class MultiTouch : Component
         var item = selectedItem.Require<Interactable>();
         var t = selectedItem.Transform;
         if (item.tappingSound != null) SoundManager.instance.InWorld(World)?.PlayEffect(item.tappingSound);
+        World.Tweens.KillTarget(t); // a fall or snap still under way would pull it out of the finger's hand
         t.SetParent(null, keepWorld: true);
         t.LocalScale = item.originalScale;
         t.LocalRotation = item.originalRotation;

@@ -122,6 +122,9 @@ public sealed class StateSaverAndLoader : Component
             Log.Error($"Cannot load the room from '{pathName}': {problem}");
             yield break;
         }
+        // A child may already be holding something: it is let go first, so no finger drags an
+        // object away from the place the save gives it.
+        MultiTouch.instance.InWorld(World)?.LetGoOfEverything();
         ParentLinks.Apply(record.arrayOfStructure, arrayOfAllObjects);
         var camera = Camera.Transform;
         camera.Position = new Vector3(record.CameraX, camera.Position.Y, camera.Position.Z);

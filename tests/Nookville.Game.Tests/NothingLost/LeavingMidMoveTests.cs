@@ -69,4 +69,41 @@ public class LeavingMidMoveTests
         Assert.NotNull(room.World.FindByPath("Shelf/Point1/CupBlue"));
         room.AssertNothingLost();
     }
+
+    [Fact]
+    public void An_object_held_as_the_saved_arrangement_comes_back_is_let_go_and_takes_its_saved_place()
+    {
+        using var room = new PlayRoom();
+        var host = room.Host;
+        host.Drag(PlayRoom.Above(room.Named("CupBlue").Transform.Position), PlayRoom.Above(room.Get("Shelf/Point1").Transform.Position));
+        host.PressKey(Key.Escape);
+        host.StepSeconds(0.85f); // back in the room, its touch driver running; the arrangement comes back one second in
+
+        host.Press(PlayRoom.Above(room.Named("CupBlue").Transform.Position));
+        host.Frame();
+        for (int i = 0; i < 60; i++)
+        {
+            host.Move(new Vector3(6 + 0.05f * i, -1, 0)); // towards the floor, far from the shelf
+            host.Frame();
+        }
+        host.Release();
+
+        room.AssertNothingLost();
+        Assert.NotNull(room.World.FindByPath("Shelf/Point1/CupBlue"));
+    }
+
+    [Fact]
+    public void A_toy_caught_as_it_falls_and_put_on_the_shelf_stays_on_the_shelf()
+    {
+        using var room = new PlayRoom();
+        var host = room.Host;
+        var teddy = room.Named("Teddy");
+        host.Drag(PlayRoom.Above(teddy.Transform.Position), new Vector3(2, 3, 0));
+        host.StepSeconds(0.1f); // half a second of falling has begun
+
+        host.Drag(PlayRoom.Grip(teddy), PlayRoom.Above(room.Get("Shelf/Point1").Transform.Position));
+
+        room.AssertNothingLost();
+        Assert.Equal("Shelf/Point1/Teddy", teddy.Path);
+    }
 }
