@@ -169,6 +169,7 @@ public sealed class MultiTouch : Component
     private void Release(TouchLocation record)
     {
         var obj = record.intertableObject;
+        touches.Remove(record); // no longer held while it lands
         if (!obj.IsDestroyed)
         {
             var item = obj.Require<Interactable>();
@@ -183,7 +184,6 @@ public sealed class MultiTouch : Component
                 bar.SettingCharacterInBar(obj.Transform);
             }
         }
-        touches.Remove(record);
     }
 
     private void ScrollStep(Vector2 p)

@@ -77,10 +77,14 @@ public static class RoomPromise
     private static bool AtStart(Interactable item) =>
         item.Transform.Parent == item.initParent && Vector3.Distance(item.Transform.LocalPosition, item.originalPosition) <= Tolerance;
 
+    /// <summary>Whether a ground lies within the object's reach: clothes stand on one within a quarter of their width.</summary>
     private static bool OnGround(Interactable item, List<Collider2D> hits)
     {
         var p = item.Transform.Position;
-        item.World.Physics.OverlapCircle(new Vector2(p.X, p.Y), GroundProbe, hits);
+        float reach = item is ClothAttacherObjects && item.GetComponent<SpriteRenderer>() is { } picture
+            ? Math.Max(GroundProbe, 0.25f * picture.Bounds.Size.X)
+            : GroundProbe;
+        item.World.Physics.OverlapCircle(new Vector2(p.X, p.Y), reach, hits);
         foreach (var hit in hits)
             if (hit.GameObject.CompareTag("Ground")) return true;
         return false;

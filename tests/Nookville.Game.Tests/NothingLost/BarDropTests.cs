@@ -55,4 +55,34 @@ public class BarDropTests
 
         room.AssertNothingLost();
     }
+
+    [Fact]
+    public void A_child_taken_up_again_is_not_seated_under_the_finger_when_another_finger_lifts()
+    {
+        using var room = new PlayRoom();
+        var host = room.Host;
+        OpenBar(room);
+        var mia = room.Get("Main Camera/CharacterBar/Spot0/Mia");
+        host.Drag(PlayRoom.Grip(mia), new Vector3(-4f, -1.5f, 0)); // into the room: the bar remembers her as the last let go
+        host.StepSeconds(0.5f);
+
+        host.Press(new Vector2(960, 1000), finger: 2); // a finger on the wall, first down
+        host.Frame();
+        host.Press(PlayRoom.Grip(mia), finger: 1);
+        host.Frame();
+        var overTheBar = room.Get("Main Camera/CharacterBar/Spot3").Transform.Position + new Vector3(0, 0.8f, 0);
+        host.Move(overTheBar, finger: 1);
+        host.Frame();
+        host.Release(finger: 2);
+        host.Frame();
+        Assert.Null(mia.Transform.Parent);
+
+        host.Move(overTheBar + new Vector3(0.5f, 0, 0), finger: 1);
+        host.Frame();
+        host.Release(finger: 1);
+        host.Frame();
+        Assert.Equal(Vector3.Zero, mia.Transform.LocalPosition);
+        host.Click(room.ScreenCentreOf("Canvas/CharacterButton"));
+        room.AssertNothingLost();
+    }
 }
