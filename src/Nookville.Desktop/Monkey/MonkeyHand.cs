@@ -141,9 +141,10 @@ public sealed class MonkeyHand
 
     private Vector2 AnyPixel() => new(_random.NextSingle() * World.ScreenWidth, _random.NextSingle() * World.ScreenHeight);
 
+    /// <summary>Where a world point shows on the screen; a point off the screen takes the nearest edge, as a finger can only touch the glass.</summary>
     private static Vector2 Screen(Camera camera, Vector3 world)
     {
         var s = camera.WorldToScreen(world);
-        return new Vector2(s.X, s.Y);
+        return new Vector2(Math.Clamp(s.X, 0f, World.ScreenWidth - 1f), Math.Clamp(s.Y, 0f, World.ScreenHeight - 1f));
     }
 }

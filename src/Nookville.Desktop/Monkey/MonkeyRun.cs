@@ -13,6 +13,7 @@ public sealed class MonkeyRun
 {
     /// <summary>Game seconds the room may take to come to rest after the last event.</summary>
     public const float SettleSeconds = 10f;
+    private const int LogLinesShown = 20;
 
     private readonly GameSession _session;
     private readonly HeadlessHost _host;
@@ -48,6 +49,8 @@ public sealed class MonkeyRun
             return 0;
         }
         output.WriteLine($"monkey: breach in '{run._room}' at frame {run._frame} (seed {seed}, after {run._hand.Events} events): {breach}");
+        output.WriteLine("# the log's last lines:");
+        foreach (var line in run.World.Log.Lines.TakeLast(LogLinesShown)) output.WriteLine($"#   {line}");
         output.WriteLine("# the events so far, as a script:");
         output.Write(run._script.ToString());
         return 1;
