@@ -99,5 +99,5 @@ internal sealed class BarTouchHandling(CharacterBarController bar)
         return false;
     }
 
-    private Vector3 PointerWorld() => MultiTouch.WorldPointOf(bar.Camera, bar.World.Input.MousePosition);
+    private Vector3 PointerWorld() => bar.Camera.ScreenToPlane(bar.World.Input.MousePosition);
 }
