@@ -51,7 +51,9 @@ public static class RoomPromise
         bool inBar = bar != null && IsUnder(t, bar.Transform); // given to a child who sits in the bar
         if (!item.isAllowToDrag && item.initAllowToDrag && !inBar) return "can no longer be dragged";
         var p = t.Position;
-        if (!inBar && room is { } r && (p.X < r.Min.X || p.X > r.Max.X || p.Y < r.Min.Y || p.Y > r.Max.Y))
+        // What a child holds is where the child is: a hand may reach past the room's edge.
+        bool heldByChild = t.Parent != null && areaOfPoint.TryGetValue(t.Parent, out var holder) && holder.GetComponent<CharacterManager>() != null;
+        if (!inBar && !heldByChild && room is { } r && (p.X < r.Min.X || p.X > r.Max.X || p.Y < r.Min.Y || p.Y > r.Max.Y))
             return $"is outside the room at ({p.X:0.##}, {p.Y:0.##})";
         if (AtStart(item)) return null;
         var parent = t.Parent;
@@ -77,13 +79,16 @@ public static class RoomPromise
     private static bool AtStart(Interactable item) =>
         item.Transform.Parent == item.initParent && Vector3.Distance(item.Transform.LocalPosition, item.originalPosition) <= Tolerance;
 
-    /// <summary>Whether a ground lies within the object's reach: clothes stand on one within a quarter of their width.</summary>
+    /// <summary>
+    /// Whether a ground lies within the object's reach. Clothes stand on one within a quarter of
+    /// their width as they were let go, folded or not.
+    /// </summary>
     private static bool OnGround(Interactable item, List<Collider2D> hits)
     {
         var p = item.Transform.Position;
-        float reach = item is ClothAttacherObjects && item.GetComponent<SpriteRenderer>() is { } picture
-            ? Math.Max(GroundProbe, 0.25f * picture.Bounds.Size.X)
-            : GroundProbe;
+        float reach = GroundProbe;
+        if (item is ClothAttacherObjects cloth)
+            reach = Math.Max(reach, 0.25f * Math.Max(cloth.UnfoldedWidth, cloth.Require<SpriteRenderer>().Bounds.Size.X));
         item.World.Physics.OverlapCircle(new Vector2(p.X, p.Y), reach, hits);
         foreach (var hit in hits)
             if (hit.GameObject.CompareTag("Ground")) return true;
