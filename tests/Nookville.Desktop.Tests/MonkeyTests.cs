@@ -25,35 +25,38 @@ public class MonkeyTests
         var data = temp.File("data");
         var leave = temp.Write("leave.txt", "wait 1.5\nkey Escape\nwait 1.5\nquit\n");
         Assert.Equal(0, GameProcess.Run(["--headless", "--scene", "3.PlayRoom", "--data-dir", data, "--script", leave]).ExitCode);
-        // The saved teddy (the eleventh saved object, a child of nothing) is put up in the air.
+        // The saved teddy (the eleventh saved object) can no longer be dragged, so play cannot mend it.
         var save = Path.Combine(data, "3.PlayRoom.dat");
         Assert.True(RoomSaveFile.TryLoad(save, out var record, out _));
-        record.arrayOfPositionsY[10] = 2f;
+        record.arrayOfIsAllowToDrag[10] = false;
         Assert.True(RoomSaveFile.TrySave(save, record, out _));
 
         var run = GameProcess.Run(["--headless", "--monkey", "500", "--seed", "3", "--scene", "3.PlayRoom", "--data-dir", data]);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Matches(@"^monkey: breach in '3\.PlayRoom' at frame \d+ \(seed 3, after \d+ events\): 'Teddy' hangs in the air at \(", run.Output);
+        Assert.Matches(@"^monkey: breach in '3\.PlayRoom' at frame \d+ \(seed 3, after \d+ events\): 'Teddy' can no longer be dragged", run.Output);
         Assert.Contains("# the events so far, as a script:\n# monkey over '3.PlayRoom', seed 3\n", run.Output);
     }
 
     [Fact]
-    public void The_script_of_a_run_writes_each_frame_s_fingers_and_the_frames_between_as_waits()
+    public void The_script_of_a_run_gives_a_step_a_frame_and_the_frames_between_as_waits()
     {
         var script = new MonkeyScript(1f / 60f);
         script.Down(1, new Vector2(100, 1000));
-        script.Down(2, new Vector2(500.4f, 80));
         script.FrameRan();
-        script.Move(1, new Vector2(110, 990));
+        script.Move(1, new Vector2(110.4f, 990));
         script.FrameRan();
         script.FrameRan();
         script.FrameRan();
         script.Up(1);
-        script.Cancel(2);
         script.FrameRan();
-        script.Key(Key.Escape);
+        script.Key(Key.Escape); // down one frame, up the next
+        script.FrameRan();
+        script.FrameRan();
+        script.FrameRan();
+        script.Cancel(2);
 
-        Assert.Equal("down 1 100,80\ndown 2 500,1000\nmove 1 110,90\nwait 0.0333\nup 1\ncancel 2\nkey Escape\n", script.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("down 1 100,80\nmove 1 110,90\nwait 0.033333\nup 1\nkey Escape\nwait 0.016667\ncancel 2\n",
+            script.ToString().ReplaceLineEndings("\n"));
     }
 }

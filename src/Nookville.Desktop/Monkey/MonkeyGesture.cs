@@ -10,10 +10,10 @@ internal sealed class MonkeyGesture(int finger, Vector2 from, Vector2 to, int mo
     public Vector2 To { get; } = to;
     public int MoveFrames { get; } = moveFrames;
     public bool Cancelled { get; } = cancelled;
-    /// <summary>Frames since the finger went down.</summary>
+    /// <summary>Frames of its own the finger has had since it went down (fingers take turns).</summary>
     public int Age { get; set; }
 
-    /// <summary>Where the finger is <see cref="Age"/> frames in; it holds still for the first frame.</summary>
+    /// <summary>Where the finger is <see cref="Age"/> turns in; it holds still for the first.</summary>
     public Vector2 Position => MoveFrames == 0 ? From : Vector2.Lerp(From, To, Math.Clamp((Age - 1) / (float)MoveFrames, 0f, 1f));
 
     public bool Done => Age > MoveFrames + 1;

@@ -19,6 +19,7 @@ public sealed class MonkeyHand
     private readonly MonkeyScript _script;
     private readonly List<MonkeyGesture> _gestures = new();
     private bool _keyHeld;
+    private int _turn;
 
     public MonkeyHand(int seed, MonkeyScript script)
     {
@@ -32,7 +33,10 @@ public sealed class MonkeyHand
     /// <summary>Whether a finger or the key is still down.</summary>
     public bool Busy => _gestures.Count > 0 || _keyHeld;
 
-    /// <summary>Feeds this frame's input; starts a new event only while <paramref name="more"/>.</summary>
+    /// <summary>
+    /// Feeds this frame's input, one step at most (as a script plays it): the key's release, a step
+    /// of one of the fingers in turn, or a new event, which starts only while <paramref name="more"/>.
+    /// </summary>
     public void BeforeFrame(World world, bool more)
     {
         var feed = world.Input.Feed;
@@ -40,29 +44,33 @@ public sealed class MonkeyHand
         {
             feed.Key(Key.Escape, false);
             _keyHeld = false;
+            return;
         }
-        for (int i = _gestures.Count - 1; i >= 0; i--) Advance(feed, _gestures[i]);
-        _gestures.RemoveAll(g => g.Done);
-        if (!more || _random.NextSingle() > StartChance) return;
+        bool start = more && _random.NextSingle() < StartChance && _gestures.Count < MaxFingers;
+        if (!start)
+        {
+            if (_gestures.Count > 0) Advance(feed, _gestures[_turn++ % _gestures.Count]);
+            _gestures.RemoveAll(g => g.Done);
+            return;
+        }
+        Events++;
         if (_random.NextSingle() < KeyChance)
         {
             feed.Key(Key.Escape, true);
             _script.Key(Key.Escape);
             _keyHeld = true;
-            Events++;
             return;
         }
-        if (_gestures.Count >= MaxFingers) return;
         var gesture = NewGesture(world);
         feed.TouchDown(gesture.Finger, gesture.From);
         _script.Down(gesture.Finger, gesture.From);
         _gestures.Add(gesture);
-        Events++;
     }
 
     /// <summary>Idle moments between events let the room come to rest, so the promise is checked often.</summary>
     private float StartChance => _gestures.Count == 0 ? 0.3f : 0.08f;
 
+    /// <summary>One frame of a finger: held still the first time, then a step of its move, then its lift.</summary>
     private void Advance(InputFeed feed, MonkeyGesture g)
     {
         g.Age++;
