@@ -39,9 +39,9 @@ public class LeavingMidMoveTests
                 break;
         }
 
-        host.PressKey(Key.Escape);
+        room.LeaveWithBackKey();
         if (moment == "held") host.Release();
-        host.StepSeconds(1.5f);
+        room.ComeBack();
 
         room.AssertNothingLost();
         thing = room.Named(name);
@@ -60,11 +60,11 @@ public class LeavingMidMoveTests
     {
         using var room = new PlayRoom();
         room.Host.Drag(PlayRoom.Above(room.Named("CupBlue").Transform.Position), PlayRoom.Above(room.Get("Shelf/Point1").Transform.Position));
-        room.Host.PressKey(Key.Escape);
-        room.Host.StepSeconds(0.2f); // back in the room, a second before it restores
+        room.LeaveWithBackKey();
+        room.ComeBack(0.2f); // a second before the room restores
 
-        room.Host.PressKey(Key.Escape);
-        room.Host.StepSeconds(1.5f);
+        room.LeaveWithBackKey();
+        room.ComeBack();
 
         Assert.NotNull(room.World.FindByPath("Shelf/Point1/CupBlue"));
         room.AssertNothingLost();
@@ -76,8 +76,8 @@ public class LeavingMidMoveTests
         using var room = new PlayRoom();
         var host = room.Host;
         host.Drag(PlayRoom.Above(room.Named("CupBlue").Transform.Position), PlayRoom.Above(room.Get("Shelf/Point1").Transform.Position));
-        host.PressKey(Key.Escape);
-        host.StepSeconds(0.85f); // back in the room, its touch driver running; the arrangement comes back one second in
+        room.LeaveWithBackKey();
+        room.ComeBack(0.85f); // its touch driver running; the arrangement comes back one second in
 
         host.Press(PlayRoom.Above(room.Named("CupBlue").Transform.Position));
         host.Frame();

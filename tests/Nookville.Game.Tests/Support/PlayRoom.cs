@@ -33,6 +33,20 @@ public sealed class PlayRoom : IDisposable
         Host.StepSeconds(1.5f);
     }
 
+    /// <summary>Leaves with the back key: the room saves and the next scene loads.</summary>
+    public void LeaveWithBackKey()
+    {
+        Host.PressKey(Key.Escape);
+        Assert.NotEqual(Scene, World.Scenes.ActiveSceneName);
+    }
+
+    /// <summary>Comes straight back into the room and spends <paramref name="seconds"/> in it.</summary>
+    public void ComeBack(float seconds = 1.5f)
+    {
+        Host.LoadScene(Scene);
+        Host.StepSeconds(seconds);
+    }
+
     /// <summary>Lets the room come to rest, then asserts that it keeps its promise.</summary>
     public void AssertNothingLost(float settleSeconds = 2f)
     {
