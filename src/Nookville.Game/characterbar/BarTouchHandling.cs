@@ -75,7 +75,8 @@ internal sealed class BarTouchHandling(CharacterBarController bar)
         MultiTouch.IsStop = false;
         var o = bar.CharacterAfterLeaving;
         if (o == null || o.GameObject.IsDestroyed || !o.GameObject.CompareTag("Character")) return;
-        if (!bar.IsInsideBar(o.Position) || IsHeld(o.GameObject)) return;
+        // A finger that has taken the last released character up again keeps it: it is not the bar's to seat.
+        if (!bar.IsInsideBar(o.Position) || MultiTouch.IsHeld(o.GameObject)) return;
         _pictures.PutInLayer(o.GameObject, "Character_Layer");
         o.SetParent(null, keepWorld: true);
         int k = bar.FindTheNearestChild_WithoutParent(o);
@@ -89,14 +90,6 @@ internal sealed class BarTouchHandling(CharacterBarController bar)
         o.GameObject.GetComponent<Interactable>()?.StopLoopSound();
         var area = o.GameObject.GetComponent<PlacingObjectData>();
         if (area != null) area.Enabled = false;
-    }
-
-    /// <summary>Another finger has taken the last released character up again: it is not the bar's to seat.</summary>
-    private static bool IsHeld(GameObject character)
-    {
-        foreach (var record in MultiTouch.touches)
-            if (record.intertableObject == character) return true;
-        return false;
     }
 
     private Vector3 PointerWorld() => bar.Camera.ScreenToPlane(bar.World.Input.MousePosition);

@@ -239,7 +239,8 @@ public sealed class MultiTouch : Component
         item.lastInteractedWithObject = null;
     }
 
-    private bool IsHeld(GameObject obj)
+    /// <summary>Whether a finger holds <paramref name="obj"/> now.</summary>
+    internal static bool IsHeld(GameObject obj)
     {
         foreach (var record in touches)
             if (record.intertableObject == obj) return true;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Nookville.Game;
 
 namespace Nookville.Game.Tests.Support;
@@ -10,7 +9,7 @@ namespace Nookville.Game.Tests.Support;
 public sealed class PlayRoom : IDisposable
 {
     public const string Scene = "3.PlayRoom";
-    public static readonly string Content = LocateContent();
+    public static readonly string Content = ShellApp.Content;
 
     public PlayRoom()
     {
@@ -63,13 +62,6 @@ public sealed class PlayRoom : IDisposable
     public static Vector3 Grip(GameObject go) => go.Require<Collider2D>().Bounds.Center with { Z = 0 };
 
     public Vector2 ScreenCentreOf(string uiPath) => Get(uiPath).Require<UiRect>().ScreenRect.Center;
-
-    /// <summary>The content the game finds; built outside the checkout, the one beside this source file.</summary>
-    private static string LocateContent([CallerFilePath] string sourceFile = "")
-    {
-        try { return ContentFolder.Locate(); }
-        catch (DirectoryNotFoundException) { return Path.GetFullPath(Path.Combine(Path.GetDirectoryName(sourceFile)!, "..", "..", "..", "content")); }
-    }
 
     public void Dispose()
     {
