@@ -10,6 +10,6 @@ public sealed class BlinkEffect : Component
     protected override void OnStart()
     {
         var sprite = Require<SpriteRenderer>();
-        StartSequence(BlinkPhases.Run(this, a => sprite.Color = new Color(1f, 1f, 1f, a), t => time = t));
+        BlinkPhases.Start(this, a => sprite.Color = new Color(1f, 1f, 1f, a), t => time = t);
     }
 }

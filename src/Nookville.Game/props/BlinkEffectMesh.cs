@@ -10,6 +10,6 @@ public sealed class BlinkEffectMesh : Component
     protected override void OnEnable()
     {
         var mesh = Require<MeshPicture>();
-        StartSequence(BlinkPhases.Run(this, a => mesh.Color = new Color(1f, 1f, 1f, a), t => time = t));
+        BlinkPhases.Start(this, a => mesh.Color = new Color(1f, 1f, 1f, a), t => time = t);
     }
 }

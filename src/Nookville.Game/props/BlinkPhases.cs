@@ -8,7 +8,11 @@ internal static class BlinkPhases
     /// <summary>Phases come in whole milliseconds so both ends, 0 s and 1 s, can come up.</summary>
     public static float Next(GameRandom random) => random.Range(0, 1001) / 1000f;
 
-    public static IEnumerator<Wait> Run(Component owner, Action<float> setAlpha, Action<float> setTime)
+    /// <summary>Starts the blink on <paramref name="owner"/>; it runs for ever, so it never counts as a step under way.</summary>
+    public static void Start(Component owner, Action<float> setAlpha, Action<float> setTime) =>
+        owner.StartSequence(Run(owner, setAlpha, setTime)).IsEndless = true;
+
+    private static IEnumerator<Wait> Run(Component owner, Action<float> setAlpha, Action<float> setTime)
     {
         while (true)
         {
