@@ -66,6 +66,8 @@ public sealed class StateSaverAndLoader : Component
         MultiTouch.instance.InWorld(World)?.LetGoOfEverything();
         CharacterBarController.instance.InWorld(World)?.ClosePanel();
         SettleProps();
+        foreach (var locker in World.FindAll<LockerObject>())
+            if (locker.IsActiveAndEnabled) locker.LockObjects();
         FinishPlacing();
         for (int i = 0; i < arrayOfAllObjects.Count; i++)
         {
@@ -128,6 +130,7 @@ public sealed class StateSaverAndLoader : Component
         // A child may already be holding something: it is let go first, so no finger drags an
         // object away from the place the save gives it.
         MultiTouch.instance.InWorld(World)?.LetGoOfEverything();
+        SettleProps();
         ParentLinks.Apply(record.arrayOfStructure, arrayOfAllObjects);
         var camera = Camera.Transform;
         camera.Position = new Vector3(record.CameraX, camera.Position.Y, camera.Position.Z);
@@ -156,15 +159,13 @@ public sealed class StateSaverAndLoader : Component
     }
 
     /// <summary>
-    /// Before recording: pours and fills under way are brought to their end (so nothing is saved locked
-    /// for good), then every active locker locks its contents (so they are saved as not draggable).
+    /// Pours and fills under way end at once, before a save records the room (so nothing is saved
+    /// locked for good) and before a restore moves things (which would hold a flight half-way).
     /// </summary>
     private void SettleProps()
     {
         foreach (var prop in World.FindAll<ISettlesBeforeSave>())
             if (prop is Component { IsActiveAndEnabled: true }) prop.SettleBeforeSave();
-        foreach (var locker in World.FindAll<LockerObject>())
-            if (locker.IsActiveAndEnabled) locker.LockObjects();
     }
 
     /// <summary>On the next frame, sets the restored drawing order again over whatever a drop set meanwhile.</summary>

@@ -28,6 +28,8 @@ public sealed class IceCreamMachine : Component, ISettlesBeforeSave
     public GameObject? iceCream;
     public Sprite[] IceCreamLayers = [];
 
+    public bool IsBusy => isFillingCone1 || isFillingCone2;
+
     protected override void OnStart()
     {
         myCollider = GetComponent<Collider2D>();

@@ -27,6 +27,8 @@ public sealed class JugFilling : Component, ITriggerEnterHandler, ISettlesBefore
 
     private bool _busy; // from the jug's contact until it is back and unlocked
 
+    public bool IsBusy => _busy;
+
     public void OnTriggerEnter(Collider2D other)
     {
         if (other.GameObject.Name != JugName) return;
@@ -62,6 +64,7 @@ public sealed class JugFilling : Component, ITriggerEnterHandler, ISettlesBefore
     {
         _busy = true;
         TakeFromFinger(jug);
+        jug.Transform.SetParent(null, keepWorld: true); // out of whatever held it, a child's hand included
         PropSteps.SetDraggable(Transform, false);
         PropSteps.SetDraggable(jug.Transform, false);
         var collider = jug.GetComponent<Collider2D>();

@@ -138,6 +138,23 @@ public class PropSaveTests
         Assert.True(room.Get("ConePlace/Cone2").Require<Interactable>().isAllowToDrag);
     }
 
+    [Fact]
+    public void A_pour_under_way_when_the_saved_arrangement_comes_back_ends_at_once_instead_of_holding_glass_and_jug()
+    {
+        using var room = new SavedRoom(JugAndCone);
+        room.LeaveAndReturn(); // a save to restore from
+        room.Host.PressKey(Key.Escape);
+        room.Host.StepSeconds(0.1f);
+        MultiTouch.IsStop = false;
+        room.Host.Drag(room.Get("Jug"), new Vector3(2, Room.FloorY, 0)); // the jug flies while the restore comes
+        room.Host.StepSeconds(1f);
+        Assert.Contains("State is Loading,...", room.World.Log.Lines.Select(l => l.Text));
+        room.Host.StepSeconds(10f);
+        Assert.True(room.Get("Jug").Require<Interactable>().isAllowToDrag);
+        Assert.True(room.Get("JuiceGlass").Require<Interactable>().isAllowToDrag);
+        Assert.False(room.Get("JuiceGlass").Require<JugFilling>().IsBusy);
+    }
+
     /// <summary>A drinks fridge at (3, 2) holding a cola and a lemonade, its slot below it on the floor; both drinks saved.</summary>
     private static void DrinksFridge(World world)
     {
