@@ -1,15 +1,10 @@
 namespace Nookville.Engine;
 
 /// <summary>A banner ad: shown by the service as soon as it has loaded, until hidden or destroyed.</summary>
-public interface IBannerAd
+public interface IBannerAd : IAd
 {
-    event EventHandler? Loaded;
-    event EventHandler<AdFailedEventArgs>? FailedToLoad;
-    event EventHandler? Opening;
-    event EventHandler? Closed;
     event EventHandler? LeftApplication;
 
-    void Load(AdRequest request);
     void Show();
     void Hide();
     void Destroy();
