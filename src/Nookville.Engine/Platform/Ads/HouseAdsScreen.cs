@@ -45,7 +45,7 @@ public sealed class HouseAdsScreen
             var edge = new Vector2(smart ? 0f : 0.5f, top ? 1f : 0f);
             Banner = Element(Root(), "Banner", edge, smart ? edge with { X = 1f } : edge, new Vector2(0.5f, edge.Y),
                 smart ? new Vector2(0, _settings.SmartBannerHeight) : new Vector2(320, 50));
-            Picture(Banner, _settings.PageFor(HouseAdFormat.Banner, _pagesShown[0]++), captionSize: 44);
+            Picture(Banner, _settings.PageFor(HouseAdFormat.Banner, _pagesShown[0]++), captionSize: 44, captionBand: 1f);
         }
         Banner.SetActive(true);
     }
@@ -66,7 +66,7 @@ public sealed class HouseAdsScreen
         if (countdown is { } seconds)
         {
             var holder = Element(FullScreen, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(1100, 700));
-            Picture(holder, page, captionSize: 64);
+            Picture(holder, page, captionSize: 64, captionBand: 0.28f);
             var label = Element(FullScreen, "Countdown", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(900, 110));
             label.Transform.LocalPosition = new Vector3(0, 40, 0);
             var text = label.AddComponent<UiText>();
@@ -75,7 +75,7 @@ public sealed class HouseAdsScreen
         }
         else
         {
-            Picture(Element(FullScreen, "Page", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero), page, captionSize: 80);
+            Picture(Element(FullScreen, "Page", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero), page, captionSize: 80, captionBand: 0.26f);
             card.Begin(null, null, 0f, null);
         }
         var closeButton = Element(FullScreen, "Close", Vector2.One, Vector2.One, Vector2.One, new Vector2(130, 130));
@@ -102,13 +102,13 @@ public sealed class HouseAdsScreen
         return _root;
     }
 
-    /// <summary>The page's picture filling the object, with its caption along the bottom.</summary>
-    private void Picture(GameObject holder, HouseAdPage page, float captionSize)
+    /// <summary>The page's picture filling the object, with its caption in the bottom <paramref name="captionBand"/> of its height.</summary>
+    private void Picture(GameObject holder, HouseAdPage page, float captionSize, float captionBand)
     {
         var image = holder.AddComponent<UiImage>();
         image.Sprite = Sprite(page.Picture);
         if (page.Caption.Length == 0) return;
-        var caption = Element(holder, "Caption", new Vector2(0, 0), new Vector2(1, 0.3f), new Vector2(0.5f, 0), Vector2.Zero);
+        var caption = Element(holder, "Caption", new Vector2(0, 0), new Vector2(1, captionBand), new Vector2(0.5f, 0), Vector2.Zero);
         var text = caption.AddComponent<UiText>();
         text.Text = page.Caption;
         text.FontSize = captionSize;
