@@ -10,7 +10,7 @@ public sealed class AdsCallingScript : Component
     public UiText? successCount;
     public UiText? failCOunt;
 
-    private static MobAdsNetwork Manager => MobAdsNetwork.instance ?? throw new InvalidOperationException("No ad manager in the scene");
+    private MobAdsNetwork Manager => MobAdsNetwork.instance.InWorld(World) ?? throw new InvalidOperationException("No ad manager in the scene");
 
     public void InitializeAds()
     {

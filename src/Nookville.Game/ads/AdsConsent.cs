@@ -35,5 +35,5 @@ public sealed class AdsConsent : Component
         Manager.InitializeAds();
     }
 
-    private static MobAdsNetwork Manager => MobAdsNetwork.instance ?? throw new InvalidOperationException("The privacy notice needs the ad manager in its scene");
+    private MobAdsNetwork Manager => MobAdsNetwork.instance.InWorld(World) ?? throw new InvalidOperationException("The privacy notice needs the ad manager in its scene");
 }

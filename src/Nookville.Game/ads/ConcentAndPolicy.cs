@@ -34,5 +34,5 @@ public sealed class ConcentAndPolicy : Component
         Manager.InitializeAds();
     }
 
-    private static MobAdsNetwork Manager => MobAdsNetwork.instance ?? throw new InvalidOperationException("The consent panel needs the ad manager in its scene");
+    private MobAdsNetwork Manager => MobAdsNetwork.instance.InWorld(World) ?? throw new InvalidOperationException("The consent panel needs the ad manager in its scene");
 }

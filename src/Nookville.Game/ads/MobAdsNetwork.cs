@@ -18,7 +18,7 @@ public sealed class MobAdsNetwork : Component
     public const float FirstRetrySeconds = 1f;
     public const float LastRetrySeconds = 60f;
 
-    public static MobAdsNetwork? instance;
+    public static readonly SharedInstance<MobAdsNetwork> instance = new();
     public static IBannerAd? bannerView;
     public static IInterstitialAd? interstitial;
     public static IRewardedAd? rewardedAd;
@@ -51,14 +51,14 @@ public sealed class MobAdsNetwork : Component
             return;
         }
         World.KeepAcrossLoads(GameObject);
-        instance = this;
+        instance.Set(this);
         // The ad objects belong to the world of this manager; none is carried over from another.
         (bannerView, interstitial, rewardedAd, outputMessage) = (null, null, null, "");
     }
 
     protected override void OnStart()
     {
-        if (instance != this || initialized) return;
+        if (instance.InWorld(World) != this || initialized) return;
         if (string.IsNullOrEmpty(PackageName)) Log.Error("Enter a valid package name in inspector view!");
         else Log.Info("Package Name IS :" + PackageName);
     }

@@ -20,7 +20,7 @@ public sealed class RateGame : Component
     public const string ReferenceTimeKey = "TimeSinceOpen";
     public const string NotSetUp = "Rate Popup is not setup. Add the settings file RateGameSettingsData to the content's settings to set it up";
 
-    private static RateGame? instance;
+    private static readonly SharedInstance<RateGame> instance = new();
 
     [NotSerialized] public RateGameSettings? rateGameSettings;
     [NotSerialized] public Action? PopupClosed;
@@ -33,11 +33,12 @@ public sealed class RateGame : Component
         if (instance.InWorld(world) is { } alive) return alive;
         var go = world.CreateObject("RateGame");
         world.KeepAcrossLoads(go);
-        instance = go.AddComponent<RateGame>();
+        var made = go.AddComponent<RateGame>();
+        instance.Set(made);
         var prefs = world.Preferences;
         prefs.SetInt(SessionsKey, prefs.GetInt(SessionsKey) + 1);
         if (!prefs.HasKey(ReferenceTimeKey)) prefs.SetString(ReferenceTimeKey, DateText.Write(DateTime.Now));
-        return instance;
+        return made;
     }
 
     protected override void OnCreate()

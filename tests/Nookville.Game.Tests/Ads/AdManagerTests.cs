@@ -169,7 +169,7 @@ public class AdManagerTests
         ads.Host.LoadScene("Next");
         ads.Host.Frames(2);
 
-        Assert.Same(first, MobAdsNetwork.instance);
+        Assert.Same(first, MobAdsNetwork.instance.InWorld(ads.World));
         Assert.False(first.IsDestroyed);
         Assert.Single(ads.World.FindAll<MobAdsNetwork>());
         Assert.DoesNotContain(ads.Host.Log, l => l.Text == "Enter a valid package name in inspector view!");
