@@ -192,4 +192,19 @@ public class AdManagerTests
         Assert.True(ads.Host.World.Log.Contains("HandleFailedToReceiveAd event received with message: No network connection"));
         Assert.True(ads.Host.World.Log.Contains("RewardedAdFailedToLoad event received with message: No network connection"));
     }
+
+    [Fact]
+    public void The_shipped_ads_settings_name_units_that_fill_and_pictures_that_exist()
+    {
+        using var ads = new AdsHost(withContent: true);
+        var settings = ads.World.Assets.Get<SettingsAsset>(HouseAdsService.SettingsName).Deserialize<HouseAdsSettings>();
+        var manager = ads.World.Assets.Get<ObjectTemplate>("MobAdsNetwork");
+        var built = ads.World.Instantiate(manager).Require<MobAdsNetwork>();
+
+        Assert.All(built.InterstitialIds.Append(built.BannerID).Append(built.RewardedVideoId),
+            id => Assert.True(settings.UnitFillRates.ContainsKey(id), $"{id} has no fill rate"));
+        Assert.Equal(1f, settings.FillFor(built.InterstitialIds[^1])); // the last id always fills
+        var pictures = settings.Banners.Concat(settings.Interstitials).Concat(settings.Rewarded).Select(p => p.Picture).Append(settings.CloseButtonPicture);
+        Assert.All(pictures, name => Assert.NotNull(ads.World.Assets.TryGet<Sprite>(name)));
+    }
 }
