@@ -132,4 +132,26 @@ public class ConsentTests
 
         Assert.Equal(enabled, button.Interactable);
     }
+
+    [Fact]
+    public void The_shipped_prompts_show_the_notice_first_the_consent_panel_once_it_is_acknowledged_and_nothing_on_later_starts()
+    {
+        using var ads = new AdsHost(withContent: true);
+        ads.World.Instantiate(ads.World.Assets.Get<ObjectTemplate>("MobAdsNetwork"));
+        var prompts = ads.World.Instantiate(ads.World.Assets.Get<ObjectTemplate>("FirstRunPrompts"));
+        ads.Step(0.5f);
+        string Topmost() => ads.World.Ui.Raycast(new Vector2(960, 540))?.GameObject.Path ?? "nothing";
+
+        Assert.StartsWith(prompts.Name + "/PrivacyNotice", Topmost());
+        ads.Host.Tap(prompts.Transform.Find("PrivacyNotice/Card/Ok")!.GameObject.Require<UiImage>().ScreenRect.Center);
+        Assert.StartsWith(prompts.Name + "/ConsentPanel", Topmost());
+        ads.Host.Tap(prompts.Transform.Find("ConsentPanel/Card/Accept")!.GameObject.Require<UiImage>().ScreenRect.Center);
+        Assert.Equal((100, 1), (ads.Prefs.GetInt("PolicyOff"), ads.Prefs.GetInt("ConsentSet")));
+        Assert.Equal("nothing", Topmost());
+
+        var again = ads.World.Instantiate(ads.World.Assets.Get<ObjectTemplate>("FirstRunPrompts"));
+        ads.Host.Frame();
+        Assert.False(again.Transform.Find("PrivacyNotice")!.GameObject.ActiveSelf);
+        Assert.False(again.Transform.Find("ConsentPanel")!.GameObject.ActiveSelf);
+    }
 }
