@@ -18,12 +18,12 @@ public sealed class MobAdsNetwork : Component
     public const float FirstRetrySeconds = 1f;
     public const float LastRetrySeconds = 60f;
 
-    public static readonly SharedInstance<MobAdsNetwork> instance = new();
-    public static IBannerAd? bannerView;
-    public static IInterstitialAd? interstitial;
-    public static IRewardedAd? rewardedAd;
+    [SharedState] public static readonly SharedInstance<MobAdsNetwork> instance = new();
+    [SharedState] public static IBannerAd? bannerView;
+    [SharedState] public static IInterstitialAd? interstitial;
+    [SharedState] public static IRewardedAd? rewardedAd;
     /// <summary>The last ad event's log text.</summary>
-    public static string outputMessage = "";
+    [SharedState] public static string outputMessage = "";
 
     public string BannerID = HouseAdsService.TestBannerUnit;
     public string RewardedVideoId = HouseAdsService.TestRewardedUnit;

@@ -20,7 +20,7 @@ public sealed class RateGame : Component
     public const string ReferenceTimeKey = "TimeSinceOpen";
     public const string NotSetUp = "Rate Popup is not setup. Add the settings file RateGameSettingsData to the content's settings to set it up";
 
-    private static readonly SharedInstance<RateGame> instance = new();
+    [SharedState] private static readonly SharedInstance<RateGame> instance = new();
 
     [NotSerialized] public RateGameSettings? rateGameSettings;
     [NotSerialized] public Action? PopupClosed;

@@ -5,5 +5,5 @@ namespace Nookville.Game;
 /// <summary>The main menu. While the first-run privacy notice is unanswered, the back key opens no exit prompt.</summary>
 public sealed class _1MainMenu : Component
 {
-    public static bool isPolicy;
+    [SharedState] public static bool isPolicy;
 }

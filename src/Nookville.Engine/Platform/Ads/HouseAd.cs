@@ -58,6 +58,8 @@ public abstract class HouseAd
 
     private protected virtual void OnLoaded() { }
 
+    public override string ToString() => $"{Format} ad '{AdUnitId}' ({(IsDestroyed ? "destroyed" : Ready ? "loaded" : "not loaded")})";
+
     internal void RaiseOpening() => Opening?.Invoke(this, EventArgs.Empty);
     internal void RaiseClosed() => Closed?.Invoke(this, EventArgs.Empty);
 }
