@@ -25,6 +25,8 @@ public sealed class RateGame : Component
     [NotSerialized] public RateGameSettings? rateGameSettings;
     [NotSerialized] public Action? PopupClosed;
 
+    private int _closing;
+
     private Preferences Prefs => World.Preferences;
 
     /// <summary>The manager; on the first use in a run it is made, counts this app start and, the first time ever, stores the reference time.</summary>
@@ -74,7 +76,20 @@ public sealed class RateGame : Component
 
     public void IncreaseCustomEvents() => Prefs.SetInt(EventsKey, Prefs.GetInt(EventsKey) + 1);
 
-    public void OpenUrl() => World.Platform.OpenUrl(MobAdsNetwork.StoreLinkPrefix + (rateGameSettings?.googlePlayBundleID ?? ""));
+    /// <summary>Opens the store page; when the grown-up checks ask for it, through the parental gate once the popup has gone.</summary>
+    public void OpenUrl()
+    {
+        var link = MobAdsNetwork.StoreLinkPrefix + (rateGameSettings?.googlePlayBundleID ?? "");
+        if (GrownUpChecks.Read(World).RateStoreLink) StartSequence(OpenByGrownUp(link));
+        else World.Platform.OpenUrl(link);
+    }
+
+    /// <summary>The gate comes up after the popup's close has handed input back, so it gets input back itself when it goes.</summary>
+    private IEnumerator<Wait> OpenByGrownUp(string link)
+    {
+        yield return Wait.Until(() => _closing == 0);
+        GrownUpGate.Then(this, () => World.Platform.OpenUrl(link));
+    }
 
     public void NeverShowPopup() => Prefs.SetInt(FirstShowKey, 2);
 
@@ -120,6 +135,7 @@ public sealed class RateGame : Component
         animator?.Play("Close");
         float length = animator?.CurrentStateLength ?? 0f;
         var canvas = popup.Transform.Parent?.GameObject ?? popup.GameObject;
+        _closing++;
         StartSequence(AfterClose(canvas, length));
     }
 
@@ -128,6 +144,7 @@ public sealed class RateGame : Component
         yield return Wait.Seconds(length);
         var closed = PopupClosed;
         PopupClosed = null;
+        _closing--;
         closed?.Invoke();
         yield return Wait.Seconds(0.1f);
         if (!canvas.IsDestroyed) World.Destroy(canvas);

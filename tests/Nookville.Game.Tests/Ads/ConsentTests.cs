@@ -134,24 +134,34 @@ public class ConsentTests
     }
 
     [Fact]
-    public void The_shipped_prompts_show_the_notice_first_the_consent_panel_once_it_is_acknowledged_and_nothing_on_later_starts()
+    public void On_the_first_start_the_menu_shows_the_notice_then_the_consent_panel_whose_answer_waits_for_a_grown_up()
     {
-        using var ads = new AdsHost(withContent: true);
-        ads.World.Instantiate(ads.World.Assets.Get<ObjectTemplate>("MobAdsNetwork"));
-        var prompts = ads.World.Instantiate(ads.World.Assets.Get<ObjectTemplate>("FirstRunPrompts"));
-        ads.Step(0.5f);
-        string Topmost() => ads.World.Ui.Raycast(new Vector2(960, 540))?.GameObject.Path ?? "nothing";
+        using var app = new ShellApp(firstStart: true);
+        app.Load("1.MainMenu");
+        app.Host.StepSeconds(0.5f);
+        string Topmost() => app.World.Ui.Raycast(new Vector2(960, 540))?.GameObject.Path ?? "nothing";
+        const string prompts = "Popups/FirstRunPrompts/";
 
-        Assert.StartsWith(prompts.Name + "/PrivacyNotice", Topmost());
-        ads.Host.Tap(prompts.Transform.Find("PrivacyNotice/Card/Ok")!.GameObject.Require<UiImage>().ScreenRect.Center);
-        Assert.StartsWith(prompts.Name + "/ConsentPanel", Topmost());
-        ads.Host.Tap(prompts.Transform.Find("ConsentPanel/Card/Accept")!.GameObject.Require<UiImage>().ScreenRect.Center);
-        Assert.Equal((100, 1), (ads.Prefs.GetInt("PolicyOff"), ads.Prefs.GetInt("ConsentSet")));
-        Assert.Equal("nothing", Topmost());
+        Assert.StartsWith(prompts + "PrivacyNotice", Topmost());
+        Assert.True(_1MainMenu.isPolicy);
+        app.TapUi(prompts + "PrivacyNotice/Card/Ok");
+        Assert.StartsWith(prompts + "ConsentPanel", Topmost());
+        Assert.False(_1MainMenu.isPolicy);
 
-        var again = ads.World.Instantiate(ads.World.Assets.Get<ObjectTemplate>("FirstRunPrompts"));
-        ads.Host.Frame();
-        Assert.False(again.Transform.Find("PrivacyNotice")!.GameObject.ActiveSelf);
-        Assert.False(again.Transform.Find("ConsentPanel")!.GameObject.ActiveSelf);
+        app.TapUi(prompts + "ConsentPanel/Card/Accept");
+        var gate = app.Get<ParentalGate>("ParentalGate");
+        Assert.True(gate.IsOpen);
+        Assert.False(app.World.Preferences.HasKey("ConsentSet"));
+        foreach (var digit in gate.Answer.ToArray()) app.Host.Tap(gate.keys[digit - 1].Require<UiImage>().ScreenRect.Center);
+        Assert.Equal((100, 1), (app.World.Preferences.GetInt("PolicyOff"), app.World.Preferences.GetInt("ConsentSet")));
+        Assert.DoesNotContain("FirstRunPrompts", Topmost());
+
+        app.Restart();
+        app.Load("1.MainMenu");
+        app.Host.StepSeconds(3f);
+        Assert.False(app.Host.Object(prompts + "PrivacyNotice").ActiveSelf);
+        Assert.False(app.Host.Object(prompts + "ConsentPanel").ActiveSelf);
+        Assert.True(((HouseAdsService)app.World.Ads).Screen.BannerVisible);
+        Assert.Null(((HouseAdsService)app.World.Ads).Requests[0].Request.Extra("npa"));
     }
 }

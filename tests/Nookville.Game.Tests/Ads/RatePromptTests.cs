@@ -86,11 +86,17 @@ public class RatePromptTests
         var filled = Enumerable.Range(0, 5).Select(i => prompt.Stars.starsHolder!.GetChild(i).GetChild(0).GameObject.ActiveSelf);
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i <= starIndex), filled);
         prompt.Press("Send");
-
-        Assert.Equal(opensStore ? ["market://details?id=town.nookville.game"] : [], prompt.Ads.World.Platform.UrlRequests.Select(u => u.Url));
         Assert.Equal(2, prompt.Prefs.GetInt("FirstShow"));
         Assert.Equal(1, prompt.Hook.Calls);
         Assert.Null(prompt.Canvas);
+
+        // The store page waits for a grown-up to pass the parental gate that comes up once the popup has gone.
+        var gate = prompt.Ads.World.FindFirst<ParentalGate>();
+        Assert.Equal(opensStore, gate is { IsOpen: true });
+        Assert.Empty(prompt.Ads.World.Platform.UrlRequests);
+        if (gate != null)
+            foreach (var digit in gate.Answer.ToArray()) prompt.Host.Tap(gate.keys[digit - 1].Require<UiImage>().ScreenRect.Center);
+        Assert.Equal(opensStore ? ["market://details?id=town.nookville.game"] : [], prompt.Ads.World.Platform.UrlRequests.Select(u => u.Url));
     }
 
     [Theory]
