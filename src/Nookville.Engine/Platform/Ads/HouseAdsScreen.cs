@@ -97,7 +97,9 @@ public sealed class HouseAdsScreen
     {
         if (_root is { IsDestroyed: false }) return _root;
         _root = _world.CreateObject(RootName);
-        _root.AddComponent<Canvas>().Order = _settings.CanvasOrder;
+        var canvas = _root.AddComponent<Canvas>();
+        canvas.Order = _settings.CanvasOrder;
+        canvas.AboveOverlay = true;
         _world.KeepAcrossLoads(_root);
         return _root;
     }
