@@ -127,7 +127,7 @@ public class HouseAdsServiceTests
     }
 
     [Fact]
-    public void A_loaded_banner_stands_across_the_top_until_hidden()
+    public void A_loaded_banner_stands_across_the_top_until_hidden_and_lets_presses_through()
     {
         using var host = Host(new HouseAdsSettings { BannerLoadSeconds = 0.1f, SmartBannerHeight = 90 });
         var screen = Service(host).Screen;
@@ -138,6 +138,7 @@ public class HouseAdsServiceTests
 
         Assert.True(screen.BannerVisible);
         Assert.Equal(new Rect(0, 990, 1920, 90), screen.Banner!.GetComponent<UiImage>()!.ScreenRect);
+        Assert.Null(host.World.Ui.Raycast(new Vector2(960, 1030))); // a finger on it reaches the game
         banner.Hide();
         Assert.False(screen.BannerVisible);
         banner.Show();

@@ -6,6 +6,7 @@ namespace Nookville.Engine;
 /// Draws the house ads as UI on a canvas of their own ("HouseAds", kept across scene loads,
 /// above the game's canvases): the banner across the top of the screen, and one full-screen
 /// ad at a time (a page, or the rewarded card with its countdown) with a close button. The
+/// banner takes no presses, so nothing in the room under it is out of a finger's reach; the
 /// full-screen layer takes every press, so the room under it stays still.
 /// </summary>
 public sealed class HouseAdsScreen
@@ -46,6 +47,7 @@ public sealed class HouseAdsScreen
             Banner = Element(Root(), "Banner", edge, smart ? edge with { X = 1f } : edge, new Vector2(0.5f, edge.Y),
                 smart ? new Vector2(0, _settings.SmartBannerHeight) : new Vector2(320, 50));
             Picture(Banner, _settings.PageFor(HouseAdFormat.Banner, _pagesShown[0]++), captionSize: 44, captionBand: 1f);
+            Banner.Require<UiImage>().RaycastTarget = false; // presses go through to the game under it
         }
         Banner.SetActive(true);
     }
