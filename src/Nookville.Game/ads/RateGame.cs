@@ -26,6 +26,8 @@ public sealed class RateGame : Component
     [NotSerialized] public Action? PopupClosed;
 
     private int _closing;
+    /// <summary>The real time this run's play is counted from: the run's start, or the last showing in it.</summary>
+    private double _playCountedFrom;
 
     private Preferences Prefs => World.Preferences;
 
@@ -104,8 +106,8 @@ public sealed class RateGame : Component
             && (!c.useRealTime || HoursSinceReference() >= c.realTime);
     }
 
-    /// <summary>Play time since the last showing: earlier runs' plus this run's.</summary>
-    private double PlaySeconds() => Prefs.GetFloat(PlayTimeKey) + World.Time.RealTime;
+    /// <summary>Play time since the last showing: earlier runs' plus this run's since its start or the showing.</summary>
+    private double PlaySeconds() => Prefs.GetFloat(PlayTimeKey) + (World.Time.RealTime - _playCountedFrom);
 
     private double HoursSinceReference() =>
         DateText.Read(Prefs.GetString(ReferenceTimeKey)) is { } since ? (DateTime.Now - since).TotalHours : 0.0;
@@ -116,6 +118,7 @@ public sealed class RateGame : Component
         Prefs.SetInt(EventsKey, 0);
         Prefs.SetInt(SessionsKey, 0);
         Prefs.SetFloat(PlayTimeKey, 0f);
+        _playCountedFrom = World.Time.RealTime;
         Prefs.SetString(ReferenceTimeKey, DateText.Write(DateTime.Now));
         int order = World.FindAll<Canvas>().Select(c => c.Order).DefaultIfEmpty(1).Max() + 1;
         var canvasObject = World.Instantiate(World.Assets.Get<ObjectTemplate>(settings.ratePopupCanvas));
@@ -153,5 +156,5 @@ public sealed class RateGame : Component
     /// <summary>Hands input back to the room whose main camera carries the hook, if any.</summary>
     internal void AfterRateUs() => World.MainCamera?.GameObject.GetComponent<IAfterRateUs>()?.AfterRateUs();
 
-    private void AddPlayTime() => Prefs.SetFloat(PlayTimeKey, Prefs.GetFloat(PlayTimeKey) + (float)World.Time.RealTime);
+    private void AddPlayTime() => Prefs.SetFloat(PlayTimeKey, (float)PlaySeconds());
 }

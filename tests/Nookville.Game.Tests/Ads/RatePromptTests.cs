@@ -199,7 +199,7 @@ public class RatePromptTests
     }
 
     [Fact]
-    public void Play_time_of_a_run_is_added_when_the_game_quits()
+    public void Play_time_of_a_run_is_added_when_the_game_quits_counted_from_a_showing_in_it()
     {
         var folder = Path.Combine(Path.GetTempPath(), "nookville-rate-" + Guid.NewGuid().ToString("N"));
         try
@@ -210,8 +210,17 @@ public class RatePromptTests
                 RateGame.Instance(host.World);
                 host.StepSeconds(30f);
             }
-            using var again = new HeadlessHost(new WorldOptions { DataFolder = folder });
-            Assert.Equal(130f, again.World.Preferences.GetFloat("TimeSinceStart"), 1);
+            using (var again = new HeadlessHost(GameContent.Options(AdsHost.ContentFolder, new WorldOptions { DataFolder = folder, RethrowComponentErrors = true })))
+            {
+                GameContent.Install(again.World, AdsHost.ContentFolder);
+                Assert.Equal(130f, again.World.Preferences.GetFloat("TimeSinceStart"), 1);
+                again.StepSeconds(20f);
+                var prompt = RateGame.Instance(again.World);
+                Assert.True(prompt.ForceShowRatePopup(null));
+                again.StepSeconds(10f);
+            }
+            using var third = new HeadlessHost(new WorldOptions { DataFolder = folder });
+            Assert.Equal(10f, third.World.Preferences.GetFloat("TimeSinceStart"), 1); // the 20 s before the showing do not count
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
