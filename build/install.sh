@@ -5,8 +5,9 @@
 #   the desktop entry        $XDG_DATA_HOME/applications/nookville.desktop
 #   the icons                $XDG_DATA_HOME/icons/hicolor/NxN/apps/nookville.png
 # (XDG_DATA_HOME is ~/.local/share unless set). "install.sh --uninstall" removes exactly those
-# again. Neither ever touches the game's data folder ($XDG_DATA_HOME/nookville), which holds the
-# child's rooms and the preferences. Both are safe to run twice.
+# again, and the pictures the game drew for itself ($XDG_CACHE_HOME/nookville). Neither ever
+# touches the game's data folder ($XDG_DATA_HOME/nookville), which holds the child's rooms and
+# the preferences. Both are safe to run twice.
 set -euo pipefail
 
 usage() {
@@ -22,7 +23,11 @@ case "${1:-}" in
 esac
 
 [ -n "${HOME:-}" ] && [ -d "$HOME" ] || { echo "install.sh: HOME is not a folder" >&2; exit 1; }
-data_home=${XDG_DATA_HOME:-$HOME/.local/share}
+# The freedesktop rules ignore relative XDG folders, and so does the game.
+data_home=$HOME/.local/share
+case "${XDG_DATA_HOME:-}" in /*) data_home=$XDG_DATA_HOME ;; esac
+cache_home=$HOME/.cache
+case "${XDG_CACHE_HOME:-}" in /*) cache_home=$XDG_CACHE_HOME ;; esac
 lib="$HOME/.local/lib/nookville"
 launcher="$HOME/.local/bin/nookville"
 entry="$data_home/applications/nookville.desktop"
@@ -68,6 +73,7 @@ uninstall() {
 if [ "$mode" = uninstall ]; then
   if [ -d "$lib" ]; then
     uninstall
+    rm -rf -- "$cache_home/nookville"
     echo "Nookville is uninstalled. The saved rooms stay in $saves."
   else
     echo "Nookville is not installed for $(id -un); nothing to remove."
