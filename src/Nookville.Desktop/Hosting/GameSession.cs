@@ -38,6 +38,7 @@ public sealed class GameSession : IDisposable
         DataFolder = DataFolder,
         Seed = Options.Seed,
         Offline = Options.Offline,
+        Kiosk = Options.Kiosk,
         EchoLog = true,
         LogHeader = GameVersion.Banner,
         Settings = Settings(),
