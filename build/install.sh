@@ -34,6 +34,7 @@ entry="$data_home/applications/nookville.desktop"
 icons="$data_home/icons/hicolor"
 saves="$data_home/nookville"
 manifest="$lib/installed-files"
+marker="# Nookville launcher, written by install.sh"
 
 # The game's folder is replaced and removed whole, so it must never be (or hold) a data folder.
 for data in "$saves" "${NOOKVILLE_DATA_DIR:-}"; do
@@ -44,7 +45,6 @@ for data in "$saves" "${NOOKVILLE_DATA_DIR:-}"; do
       exit 1 ;;
   esac
 done
-marker="# Nookville launcher, written by install.sh"
 
 # What was put outside the game's own folder, recorded so that uninstalling removes only that.
 installed_outside() { [ -f "$manifest" ] && cat "$manifest" || true; }
@@ -112,8 +112,13 @@ LAUNCHER
 chmod 755 "$launcher"
 record "$launcher"
 
+# The entry starts the launcher by its full path (quoted, for a home folder with spaces), so
+# the menu works whether or not ~/.local/bin is on the desktop session's PATH.
 mkdir -p "$(dirname "$entry")"
-sed "s|^Exec=nookville|Exec=$launcher|" "$here/nookville.desktop" > "$entry"
+while IFS= read -r line; do
+  case $line in Exec=nookville*) line="Exec=\"$launcher\"${line#Exec=nookville}" ;; esac
+  printf '%s\n' "$line"
+done < "$here/nookville.desktop" > "$entry"
 record "$entry"
 
 for png in "$here"/icons/hicolor/*/apps/nookville.png; do
