@@ -36,6 +36,7 @@ as_user "$release/install.sh"
 lib="$home/.local/lib/nookville"
 entry="$home/.local/share/applications/nookville.desktop"
 [ -x "$home/.local/bin/nookville" ] || fail "no launcher in ~/.local/bin"
+if command -v desktop-file-validate >/dev/null; then desktop-file-validate "$entry" || fail "the desktop entry is not valid"; fi
 grep -qx "Categories=Game;KidsGame;" "$entry" || fail "the desktop entry is not in the Game and KidsGame categories"
 grep -qx "Exec=\"$home/.local/bin/nookville\"" "$entry" || fail "the desktop entry does not start the launcher"
 grep -qx "Exec=\"$home/.local/bin/nookville\" --kiosk" "$entry" || fail "the desktop entry's kiosk action does not start the launcher in kiosk mode"
