@@ -186,7 +186,10 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         _session.Stats.AddDraw(_timer.Elapsed.TotalMilliseconds);
     }
 
-    /// <summary>A close request from the window manager (its close button, Alt+F4) or the system ends the game only outside kiosk mode.</summary>
+    /// <summary>
+    /// A close request from the window manager (its close button, Alt+F4) ends the game only outside
+    /// kiosk mode. A signal (the system shutting down, a grown-up's kill) still ends it in any mode.
+    /// </summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (Kiosk && !_quitting)
