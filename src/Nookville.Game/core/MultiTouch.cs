@@ -29,6 +29,7 @@ public sealed class MultiTouch : Component
     public float maximum_CameraX;
     public int interactableLayer = ~0;
 
+    private int _scrollFinger;
     private readonly List<Collider2D> _picked = new();
     private readonly ActivePictures _pictures = new();
     private readonly List<PlacingObjectData> _areas = new();
@@ -99,6 +100,7 @@ public sealed class MultiTouch : Component
                 TouchStartingPosition = new Vector3(touch.Position, 0f);
                 CameraStartingPostion = RequireCamera().Transform.Position;
                 onTouchMove = true;
+                _scrollFinger = touch.FingerId;
             }
         }
         return true;
@@ -138,9 +140,14 @@ public sealed class MultiTouch : Component
         stop = false;
     }
 
-    /// <summary>Lets go of objects whose finger is no longer down (its lift was never seen).</summary>
+    /// <summary>
+    /// Lets go of objects whose finger is no longer down (its lift was never seen), and ends a scroll
+    /// whose finger lifted unseen, so the next finger starts a scroll of its own instead of carrying
+    /// on from the old starting point.
+    /// </summary>
     private void ReleaseVanishedFingers()
     {
+        if (onTouchMove && !IsFingerDown(_scrollFinger)) onTouchMove = false;
         for (int r = touches.Count - 1; r >= 0; r--)
         {
             if (r >= touches.Count || IsFingerDown(touches[r].touchId)) continue;
