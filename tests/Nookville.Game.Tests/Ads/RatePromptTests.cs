@@ -96,7 +96,7 @@ public class RatePromptTests
         Assert.Empty(prompt.Ads.World.Platform.UrlRequests);
         if (gate != null)
             foreach (var digit in gate.Answer.ToArray()) prompt.Host.Tap(gate.keys[digit - 1].Require<UiImage>().ScreenRect.Center);
-        Assert.Equal(opensStore ? ["market://details?id=town.nookville.game"] : [], prompt.Ads.World.Platform.UrlRequests.Select(u => u.Url));
+        Assert.Equal(opensStore ? ["market://details?id=org.nookville.game"] : [], prompt.Ads.World.Platform.UrlRequests.Select(u => u.Url));
     }
 
     [Theory]
