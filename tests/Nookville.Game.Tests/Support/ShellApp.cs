@@ -6,7 +6,9 @@ namespace Nookville.Game.Tests.Support;
 /// <summary>
 /// The shipped game on the headless host, as a fresh start of the program: the real content, a
 /// temporary data folder (kept across <see cref="Restart"/>), and the run-wide statics as the
-/// program starts them. Buttons are tapped by their object path, like a child's finger.
+/// program starts them. Buttons are tapped by their object path, like a child's finger. Unless
+/// it is the first start ever, the player has answered the first-run prompts (privacy notice
+/// acknowledged, personalised ads declined) on an earlier start; every house ad fills.
 /// </summary>
 public sealed class ShellApp : IDisposable
 {
@@ -15,11 +17,15 @@ public sealed class ShellApp : IDisposable
     private readonly string _data;
     private readonly string _content;
     private readonly Action<World>? _extraScenes;
+    private readonly bool _firstStart;
+    private readonly bool _kiosk;
 
     /// <param name="contentFolder">Another content folder to run on; the repository's own by default.</param>
-    public ShellApp(Action<World>? extraScenes = null, string? dataFolder = null, string? contentFolder = null)
+    public ShellApp(Action<World>? extraScenes = null, string? dataFolder = null, bool firstStart = false, bool kiosk = false, string? contentFolder = null)
     {
         _extraScenes = extraScenes;
+        _firstStart = firstStart;
+        _kiosk = kiosk;
         _content = contentFolder ?? Content;
         _data = dataFolder ?? Path.Combine(Path.GetTempPath(), "nookville-shell-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_data);
@@ -56,8 +62,16 @@ public sealed class ShellApp : IDisposable
         _1MainMenu.isPolicy = false;
         MultiTouch.IsStop = false;
         GameManager.Instance.ForUI = true;
-        var host = new HeadlessHost(GameContent.Options(_content, new WorldOptions { DataFolder = _data, RethrowComponentErrors = true, Seed = 7 }));
+        var host = new HeadlessHost(GameContent.Options(_content, new WorldOptions { DataFolder = _data, RethrowComponentErrors = true, Seed = 7, Kiosk = _kiosk }));
         GameContent.Install(host.World, _content);
+        if (!_firstStart && !host.World.Preferences.HasKey("PolicyOff"))
+        {
+            host.World.Preferences.SetInt("PolicyOff", 100);
+            host.World.Preferences.SetInt("ConsentSet", 0);
+        }
+        var ads = (HouseAdsService)host.World.Ads;
+        ads.Settings.FillRate = 1f;
+        ads.Settings.UnitFillRates.Clear();
         _extraScenes?.Invoke(host.World);
         return host;
     }
