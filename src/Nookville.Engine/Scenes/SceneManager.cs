@@ -25,6 +25,9 @@ public sealed class SceneManager
     /// <summary>The active scene's position in the build order, or -1.</summary>
     public int ActiveBuildIndex => IndexOf(ActiveSceneName);
 
+    /// <summary>Whether a load has been asked for and has not replaced the scene yet: the scene is on its way out.</summary>
+    public bool IsLoading => _pending != null || _background.Count > 0;
+
     /// <summary>Raised after a scene has been loaded and its components created.</summary>
     public event Action<string>? SceneLoaded;
 

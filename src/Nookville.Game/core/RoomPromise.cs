@@ -18,10 +18,16 @@ public static class RoomPromise
     public const float Tolerance = 1e-3f;
     private const float GroundProbe = 0.1f;
 
-    /// <summary>Whether the room is quiet: no finger down or held object, no movement into place, no timed step under way.</summary>
+    /// <summary>
+    /// Whether the room is quiet: no finger down or held object, no movement into place, no timed
+    /// step under way, and the room not on its way out. A room that is being left has been recorded
+    /// already (its lockers locked their contents for the save, open or not), and the child never
+    /// plays it again: the next visit starts from the save.
+    /// </summary>
     public static bool IsQuiet(World world) =>
         world.Input.TouchCount == 0 && !world.Input.GetMouseButton(0) && MultiTouch.touches.Count == 0
-        && !world.Tweens.AnyMovementRunning && !world.Scheduler.AnySequenceRunning && !AnyPropBusy(world);
+        && !world.Tweens.AnyMovementRunning && !world.Scheduler.AnySequenceRunning && !AnyPropBusy(world)
+        && !world.Scenes.IsLoading;
 
     private static bool AnyPropBusy(World world)
     {

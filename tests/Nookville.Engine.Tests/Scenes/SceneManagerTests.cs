@@ -41,10 +41,13 @@ public class SceneManagerTests
         using var host = HostWithScenes();
         host.LoadScene("Menu");
         var leaver = host.Create("Leaver").AddComponent<Leaver>();
+        Assert.False(host.World.Scenes.IsLoading);
         host.Frame();
         Assert.False(leaver.Load!.IsDone);
         Assert.Equal("Menu", host.World.Scenes.ActiveSceneName);
+        Assert.True(host.World.Scenes.IsLoading);
         host.Frame();
+        Assert.False(host.World.Scenes.IsLoading);
         Assert.True(leaver.Load.IsDone);
         Assert.False(leaver.Load.Failed);
         Assert.Equal("Room", host.World.Scenes.ActiveSceneName);
