@@ -113,7 +113,10 @@ public sealed class StateSaverAndLoader : Component
         Log.Warning($"Placing movements still start one another after {MaxPlacingSteps} steps; the room is saved as it stands");
     }
 
-    /// <summary>Waits a second for the room to settle, then restores the saved arrangement.</summary>
+    /// <summary>
+    /// Waits a second for the room to settle, then restores the saved arrangement; the lockers then
+    /// lock or unlock what it put in them as each stands now.
+    /// </summary>
     public IEnumerator<Wait> LoadTheState()
     {
         Log.Info("State is Loading,...");
@@ -156,6 +159,8 @@ public sealed class StateSaverAndLoader : Component
             StartSequence(ChangeSortingOrder(item, order, layer));
             item.ChangeMySortingOrderAccordingToPlace(order + 1, layer);
         }
+        foreach (var locker in World.FindAll<LockerObject>())
+            if (locker.IsActiveAndEnabled) locker.MatchContentsToState();
     }
 
     /// <summary>

@@ -126,6 +126,14 @@ public sealed class LockerObject : Component
 
     public void UnlockObjects() => SetContentsAllowed(true);
 
+    /// <summary>
+    /// Locks or unlocks the contents as the locker stands now: unlocked when it is open and no opening
+    /// swing is still under way (whose end unlocks them), locked otherwise. The room saver calls it
+    /// once a saved arrangement is back: that save was made with the contents locked, and a child may
+    /// have opened the locker in the second before the restore.
+    /// </summary>
+    public void MatchContentsToState() => SetContentsAllowed(currentState == lockerState.open && !(isAngleBased && stop));
+
     private Tween Swing(float angleY)
     {
         var e = Transform.EulerAngles;
