@@ -42,10 +42,14 @@ public sealed class StateSaverAndLoader : Component
         if (File.Exists(pathName)) StartSequence(LoadTheState());
     }
 
-    /// <summary>Writes the room's arrangement; a save that fails is logged and the child still leaves.</summary>
+    /// <summary>
+    /// Writes the room's arrangement, once every ride under way has run to its end (so no rider is
+    /// recorded half-way or locked); a save that fails is logged and the child still leaves.
+    /// </summary>
     public void SaveTheState()
     {
         Log.Info("State is Saving,...");
+        foreach (var sequence in World.FindAll<IPropSequence>()) sequence.RunToEnd();
         var record = new MyLevelData(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount);
         CharacterBarController.instance.InWorld(World)?.ClosePanel();
         for (int i = 0; i < arrayOfAllObjects.Count; i++)
