@@ -15,6 +15,10 @@ public class SoundSynthTests
         { "rocket", 0.8f, 3f },
         { "door-open", 0.2f, 1.5f },
         { "door-close", 0.08f, 1f },
+        { "creak", 0.15f, 1f },
+        { "slide", 0.8f, 2f },
+        { "skate", 0.3f, 1.5f },
+        { "liftoff", 3f, 6f },
     };
 
     // Loops last exactly their beats: beats × 60 / tempo.
