@@ -7,6 +7,7 @@ public class SeesawTests
     [Fact]
     public void It_rocks_only_while_both_seats_are_taken_and_stops_in_its_pose_when_either_is_left()
     {
+        (Seasaw.forOnce, Seasaw.forTwo) = (false, false); // shared by every seesaw: a room played before may have left them set
         using var room = new Room();
         CharacterManager a = null!, b = null!;
         Transform one = null!, two = null!;
