@@ -42,16 +42,13 @@ public sealed class StateSaverAndLoader : Component
         if (File.Exists(pathName)) StartSequence(LoadTheState());
     }
 
-    /// <summary>
-    /// Writes the room's arrangement, once every ride under way has run to its end (so no rider is
-    /// recorded half-way or locked); a save that fails is logged and the child still leaves.
-    /// </summary>
+    /// <summary>Writes the room's arrangement; a save that fails is logged and the child still leaves.</summary>
     public void SaveTheState()
     {
         Log.Info("State is Saving,...");
-        foreach (var sequence in World.FindAll<IPropSequence>()) sequence.RunToEnd();
         var record = new MyLevelData(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount);
         CharacterBarController.instance.InWorld(World)?.ClosePanel();
+        SettleProps();
         for (int i = 0; i < arrayOfAllObjects.Count; i++)
         {
             var t = arrayOfAllObjects[i];
@@ -111,6 +108,12 @@ public sealed class StateSaverAndLoader : Component
             StartSequence(ChangeSortingOrder(item, order, layer));
             item.ChangeMySortingOrderAccordingToPlace(order + 1, layer);
         }
+    }
+
+    private void SettleProps()
+    {
+        foreach (var prop in World.FindAll<ISettlesBeforeSave>())
+            if (prop is Component { IsActiveAndEnabled: true }) prop.SettleBeforeSave();
     }
 
     /// <summary>On the next frame, sets the restored drawing order again over whatever a drop set meanwhile.</summary>

@@ -8,7 +8,7 @@ namespace Nookville.Game;
 /// an event that calls <see cref="RocketBack"/>, which frees the rider; the ride starts again only
 /// after the seat has been emptied and taken again.
 /// </summary>
-public sealed class RocketMove : Component, IPropSequence
+public sealed class RocketMove : Component, ISettlesBeforeSave
 {
     public const string HasChildParameter = "HasChild";
 
@@ -46,7 +46,7 @@ public sealed class RocketMove : Component, IPropSequence
         if (rider != null) rider.isAllowToDrag = true;
     }
 
-    public void RunToEnd()
+    public void SettleBeforeSave()
     {
         if (IsRunning) RocketBack();
     }

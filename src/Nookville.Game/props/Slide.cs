@@ -8,7 +8,7 @@ namespace Nookville.Game;
 /// its own drop handler, and the seat jumps back to the top. The rider is not locked: it can be
 /// picked up on the way down.
 /// </summary>
-public sealed class Slide : Component, IPropSequence
+public sealed class Slide : Component, ISettlesBeforeSave
 {
     public static readonly Vector3 TopPosition = new(0.32f, 1.23f, 0f);
     public static readonly Vector3 FootPosition = new(-1.98f, -2.1f, 0f);
@@ -19,8 +19,6 @@ public sealed class Slide : Component, IPropSequence
     public bool HasChild;
 
     private Tween? _ride;
-
-    public bool IsRunning => _ride != null;
 
     protected override void OnUpdate()
     {
@@ -41,7 +39,7 @@ public sealed class Slide : Component, IPropSequence
         seat.LocalPosition = TopPosition;
     }
 
-    public void RunToEnd() => _ride?.Kill(complete: true);
+    public void SettleBeforeSave() => _ride?.Kill(complete: true);
 
     private Transform Seat => SlidePlace ?? throw new MissingComponentException($"'{GameObject.Path}' has no seat (SlidePlace)");
 }

@@ -9,7 +9,7 @@ namespace Nookville.Game;
 /// the screen, the character goes back to its start while it is away, and the rocket comes down
 /// and opens again, 14 s in all. The seat's collider is off meanwhile, so nobody boards mid-flight.
 /// </summary>
-public sealed class _8OutDoor : Component, IPropSequence
+public sealed class _8OutDoor : Component, ISettlesBeforeSave
 {
     public const float TopClosedY = 9.9f;
     public const float TopOpenY = 12.16f;
@@ -67,7 +67,7 @@ public sealed class _8OutDoor : Component, IPropSequence
         Collider.Enabled = true;
     }
 
-    public void RunToEnd()
+    public void SettleBeforeSave()
     {
         while (_flight is { IsActive: true } step) step.Kill(complete: true);
     }

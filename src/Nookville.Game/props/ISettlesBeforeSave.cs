@@ -1,0 +1,10 @@
+namespace Nookville.Game;
+
+/// <summary>
+/// A prop whose timed sequence holds objects locked while it runs (a jug pouring, a cone filling).
+/// The room saver brings each to its end before recording, so no object is saved locked for good.
+/// </summary>
+public interface ISettlesBeforeSave
+{
+    void SettleBeforeSave();
+}
