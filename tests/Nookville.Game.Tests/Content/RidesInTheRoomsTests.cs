@@ -51,7 +51,7 @@ public class RidesInTheRoomsTests
     }
 
     [Fact]
-    public void In_the_garden_the_seesaw_rocks_the_slide_carries_the_spring_rider_bounces_the_mat_poses_and_the_rocket_flies()
+    public void In_the_garden_the_seesaw_rocks_the_slide_carries_the_spring_rider_bounces_the_mat_poses_the_skateboard_rides_and_the_rocket_flies()
     {
         using var host = Room("8.OutDoor");
         Assert.DoesNotContain(host.Log, line => line.Level >= LogLevel.Warning);
@@ -88,8 +88,19 @@ public class RidesInTheRoomsTests
         host.Tap(new Vector3(-19.6f, -3.1f, 0));
         Assert.Equal("KidYogaRest", mia.Require<Animator>().CurrentStateName);
 
-        LookAt(host, -2.5f);
-        var kai = Seat(host, "Kai", "Rocket/Cabin/Seat");
+        LookAt(host, -9f); // the board clear of the bar button in the middle
+        var deck = host.Object("Skateboard/Deck").Require<PolygonCollider2D>();
+        Assert.False(deck.Enabled);
+        host.Tap(Above(host.Object("Skateboard").Transform.Position));
+        Assert.True(deck.Enabled);
+        var kai = Seat(host, "Kai", "Skateboard/Deck/Foot");
+        Assert.Equal("Foot", kai.Transform.Parent?.Name);
+        var sticks = host.World.Find("Drumsticks")!;
+        host.Drag(Above(sticks.Transform.Position), host.Object("Drum").Transform.Position + new Vector3(0, 0.6f, 0));
+        Assert.Equal("Drum", sticks.Transform.Parent?.Name);
+
+        LookAt(host, -7.5f);
+        Seat(host, "Kai", "Rocket/Cabin/Seat");
         var rocket = host.Object("Main Camera").Require<_8OutDoor>();
         Assert.True(rocket.IsRunning);
         host.StepSeconds(14f);
