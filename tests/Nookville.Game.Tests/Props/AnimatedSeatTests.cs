@@ -21,34 +21,31 @@ public class AnimatedSeatTests
             rider.AddComponent<TuringOnAnimation>().pos = seat;
         });
 
+        void Leave()
+        {
+            room.Host.Press(kid.GameObject);
+            room.Host.Frame();
+            Assert.False(animator.GetBool(Rides.HasChild)); // off as soon as the seat is empty
+            room.Host.Move(new Vector3(-5, Room.FloorY, 0));
+            room.Host.Release();
+            room.Step(1f);
+        }
+
         Rides.Board(room, kid, seat);
         room.Step(0.4f);
         Assert.False(animator.GetBool(Rides.HasChild));
         room.Step(0.2f);
         Assert.True(animator.GetBool(Rides.HasChild));
-        room.Host.Press(kid.GameObject);
-        room.Host.Frame();
-        Assert.False(animator.GetBool(Rides.HasChild));
-        room.Host.Move(new Vector3(-5, Room.FloorY, 0));
-        room.Host.Release();
-        room.Step(1f);
+        Leave();
 
         Rides.Board(room, kid, seat);
         room.Step(0.2f);
-        room.Host.Press(kid.GameObject);
-        room.Host.Frame();
-        Assert.False(animator.GetBool(Rides.HasChild));
-        room.Host.Move(new Vector3(-5, Room.FloorY, 0));
-        room.Host.Release();
-        room.Step(1f);
+        Leave();
         Assert.Equal(0, seat.ChildCount);
         Assert.True(animator.GetBool(Rides.HasChild));
         Assert.Equal("Bounce", animator.CurrentStateName);
 
-        Rides.Board(room, kid, seat);
-        room.Step(0.1f);
-        room.Host.Press(kid.GameObject);
-        room.Host.Frame();
-        Assert.False(animator.GetBool(Rides.HasChild));
+        Rides.Board(room, kid, seat); // the next rider's leaving clears it at once
+        Leave();
     }
 }
