@@ -11,8 +11,8 @@ public sealed class Seasaw : Component
 {
     public const string RiderLayer = "TopLayer";
 
-    public static bool forOnce;
-    public static bool forTwo;
+    [SharedState] public static bool forOnce;
+    [SharedState] public static bool forTwo;
 
     public Transform? placeOne;
     public Transform? placeTwo;
