@@ -34,7 +34,7 @@ public class RidesInTheRoomsTests
     {
         using var host = Room("3.PlayRoom");
         OpenBar(host);
-        LookAt(host, 8);
+        LookAt(host, 19.2f);
         int heard = host.Sounds.Count;
         var kai = Seat(host, "Kai", "ToyRocket/Body/Seat");
         var rocket = host.Object("ToyRocket").Require<Animator>();
