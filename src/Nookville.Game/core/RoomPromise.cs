@@ -17,10 +17,11 @@ public static class RoomPromise
     public const float Tolerance = 1e-3f;
     private const float GroundProbe = 0.1f;
 
-    /// <summary>Whether the room is quiet: no finger down or held object, no movement into place, no timed step under way.</summary>
+    /// <summary>Whether the room is quiet: no finger down or held object, no movement into place, no timed step or ride under way.</summary>
     public static bool IsQuiet(World world) =>
         world.Input.TouchCount == 0 && !world.Input.GetMouseButton(0) && MultiTouch.touches.Count == 0
-        && !world.Tweens.AnyMovementRunning && !world.Scheduler.AnySequenceRunning;
+        && !world.Tweens.AnyMovementRunning && !world.Scheduler.AnySequenceRunning
+        && !world.FindAll<IPropSequence>().Exists(prop => prop.IsRunning);
 
     /// <summary>Every object of the room that breaks the promise now; empty when the room keeps it.</summary>
     public static List<RoomBreach> Check(World world)

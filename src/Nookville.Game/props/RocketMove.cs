@@ -8,7 +8,7 @@ namespace Nookville.Game;
 /// an event that calls <see cref="RocketBack"/>, which frees the rider; the ride starts again only
 /// after the seat has been emptied and taken again.
 /// </summary>
-public sealed class RocketMove : Component, ISettlesBeforeSave
+public sealed class RocketMove : Component, ISettlesBeforeSave, IPropSequence
 {
     public const string HasChildParameter = "HasChild";
 
@@ -17,6 +17,7 @@ public sealed class RocketMove : Component, ISettlesBeforeSave
     public Animator? myAnimator;
     public AudioClip? rocketSound;
 
+    /// <summary>A ride is under way: a rider is seated and the ride has not called <see cref="RocketBack"/> yet.</summary>
     public bool IsRunning => hasChild && myAnimator != null && myAnimator.GetBool(HasChildParameter);
 
     protected override void OnStart() => myAnimator = Require<Animator>();

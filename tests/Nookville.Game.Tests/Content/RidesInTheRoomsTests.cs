@@ -42,11 +42,15 @@ public class RidesInTheRoomsTests
         Assert.False(kai.Require<CharacterManager>().isAllowToDrag);
         Assert.Equal("ToyRocketRide", rocket.CurrentStateName);
         Assert.Single(host.Sounds.Skip(heard), s => s.Clip.Name == "rocket");
+        host.StepSeconds(1f);
+        Assert.False(RoomPromise.IsQuiet(host.World), "the ride is under way");
 
-        host.StepSeconds(4f);
+        host.StepSeconds(3f);
         Assert.True(kai.Require<CharacterManager>().isAllowToDrag);
         Assert.Equal("ToyRocketIdle", rocket.CurrentStateName);
         Assert.Single(host.Sounds.Skip(heard), s => s.Clip.Name == "rocket");
+        Assert.True(RoomPromise.IsQuiet(host.World));
+        Assert.Empty(RoomPromise.Check(host.World));
         Assert.DoesNotContain(host.Log, line => line.Level >= LogLevel.Warning);
     }
 
@@ -107,6 +111,8 @@ public class RidesInTheRoomsTests
         Assert.False(rocket.IsRunning);
         Assert.StartsWith("Spot", kai.Transform.Parent?.Name);
         Assert.Contains(host.Sounds, s => s.Clip.Name == "liftoff");
+        Assert.True(RoomPromise.IsQuiet(host.World));
+        Assert.Empty(RoomPromise.Check(host.World));
         Assert.DoesNotContain(host.Log, line => line.Level >= LogLevel.Warning);
     }
 }
