@@ -8,8 +8,10 @@ namespace Nookville.Game;
 /// and the rocket flies: its top closes, the character bar closes, the rocket rises off the top of
 /// the screen, the character goes back to its start while it is away, and the rocket comes down
 /// and opens again, 14 s in all. The seat's collider is off meanwhile, so nobody boards mid-flight.
+/// When the room starts it asks the rate prompt to show; the prompt hands input back through
+/// <see cref="AfterRateUs"/>.
 /// </summary>
-public sealed class _8OutDoor : Component, ISettlesBeforeSave
+public sealed class _8OutDoor : Component, ISettlesBeforeSave, IAfterRateUs
 {
     public const float TopClosedY = 9.9f;
     public const float TopOpenY = 12.16f;
@@ -27,6 +29,19 @@ public sealed class _8OutDoor : Component, ISettlesBeforeSave
     private Tween? _flight; // the running step of a flight
 
     public bool IsRunning => _flight != null;
+
+    /// <summary>
+    /// Holds the touch driver, asks the rate prompt to show and counts one custom event. The
+    /// driver is held before the request: a prompt that refuses calls <see cref="AfterRateUs"/>
+    /// while it is asked, and a hold set after that would stay with nothing on screen to lift it.
+    /// </summary>
+    protected override void OnStart()
+    {
+        MultiTouch.IsStop = true;
+        var prompt = RateGame.Instance(World);
+        prompt.ShowRatePopup(null);
+        prompt.IncreaseCustomEvents();
+    }
 
     protected override void OnUpdate()
     {
