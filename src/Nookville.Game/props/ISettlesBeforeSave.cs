@@ -6,5 +6,8 @@ namespace Nookville.Game;
 /// </summary>
 public interface ISettlesBeforeSave
 {
+    /// <summary>True while the sequence runs and holds what it fills locked.</summary>
+    bool IsBusy { get; }
+
     void SettleBeforeSave();
 }

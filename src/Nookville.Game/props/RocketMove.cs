@@ -8,7 +8,7 @@ namespace Nookville.Game;
 /// an event that calls <see cref="RocketBack"/>, which frees the rider; the ride starts again only
 /// after the seat has been emptied and taken again.
 /// </summary>
-public sealed class RocketMove : Component, ISettlesBeforeSave, IPropSequence
+public sealed class RocketMove : Component, ISettlesBeforeSave
 {
     public const string HasChildParameter = "HasChild";
 
@@ -18,7 +18,7 @@ public sealed class RocketMove : Component, ISettlesBeforeSave, IPropSequence
     public AudioClip? rocketSound;
 
     /// <summary>A ride is under way: a rider is seated and the ride has not called <see cref="RocketBack"/> yet.</summary>
-    public bool IsRunning => hasChild && myAnimator != null && myAnimator.GetBool(HasChildParameter);
+    public bool IsBusy => hasChild && myAnimator != null && myAnimator.GetBool(HasChildParameter);
 
     protected override void OnStart() => myAnimator = Require<Animator>();
 
@@ -49,7 +49,7 @@ public sealed class RocketMove : Component, ISettlesBeforeSave, IPropSequence
 
     public void SettleBeforeSave()
     {
-        if (IsRunning) RocketBack();
+        if (IsBusy) RocketBack();
     }
 
     private Transform Seat => pos ?? throw new MissingComponentException($"'{GameObject.Path}' has no seat (pos)");

@@ -20,6 +20,9 @@ public sealed class Slide : Component, ISettlesBeforeSave
 
     private Tween? _ride;
 
+    /// <summary>A rider is on its way down.</summary>
+    public bool IsBusy => _ride != null;
+
     protected override void OnUpdate()
     {
         var seat = Seat;

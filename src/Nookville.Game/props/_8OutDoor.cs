@@ -28,7 +28,8 @@ public sealed class _8OutDoor : Component, ISettlesBeforeSave, IAfterRateUs
 
     private Tween? _flight; // the running step of a flight
 
-    public bool IsRunning => _flight != null;
+    /// <summary>A flight is under way.</summary>
+    public bool IsBusy => _flight != null;
 
     /// <summary>
     /// Holds the touch driver, asks the rate prompt to show and counts one custom event. The

@@ -102,13 +102,16 @@ public class RidesInTheRoomsTests
         var sticks = host.World.Find("Drumsticks")!;
         host.Drag(Above(sticks.Transform.Position), host.Object("Drum").Transform.Position + new Vector3(0, 0.6f, 0));
         Assert.Equal("Drum", sticks.Transform.Parent?.Name);
+        host.Frame();
+        var loop = host.Object("SoundManager").Require<SoundManager>().loopSource!;
+        Assert.Equal(("drum-loop", true), (loop.Clip?.Name, loop.IsPlaying));
 
         LookAt(host, -7.5f);
         Seat(host, "Kai", "Rocket/Cabin/Seat");
         var rocket = host.Object("Main Camera").Require<_8OutDoor>();
-        Assert.True(rocket.IsRunning);
+        Assert.True(rocket.IsBusy);
         host.StepSeconds(14f);
-        Assert.False(rocket.IsRunning);
+        Assert.False(rocket.IsBusy);
         Assert.StartsWith("Spot", kai.Transform.Parent?.Name);
         Assert.Contains(host.Sounds, s => s.Clip.Name == "liftoff");
         Assert.True(RoomPromise.IsQuiet(host.World));

@@ -63,10 +63,10 @@ public class LeavingMidRideTests
         bar.Open();
         bar.Host.Drag(rider.GameObject, new Vector3(6, -1, 0));
         bar.Room.Step(4f);
-        Assert.True(rocket.IsRunning);
+        Assert.True(rocket.IsBusy);
 
         saver.SaveTheState();
-        Assert.False(rocket.IsRunning);
+        Assert.False(rocket.IsBusy);
         Assert.Equal(start, rider.Transform.Parent);
         Assert.Equal(_8OutDoor.HomeY, rocket.Rocket!.Transform.Position.Y, 3);
         Assert.Equal(_8OutDoor.TopOpenY, rocket.RocketTop!.Transform.LocalPosition.Y, 3);

@@ -78,10 +78,10 @@ public class OutdoorRocketTests
         Assert.True(rocket.col.Enabled);
         Assert.Equal(_8OutDoor.HomeY, body.Position.Y, 3);
         Assert.Equal(_8OutDoor.TopOpenY, top.LocalPosition.Y, 3);
-        Assert.False(rocket.IsRunning);
+        Assert.False(rocket.IsBusy);
         BoardFromBar(bar, second);
         Assert.Equal(rocket.positioninRocket, second.Transform.Parent);
-        Assert.True(rocket.IsRunning);
+        Assert.True(rocket.IsBusy);
     }
 
     [Fact]
