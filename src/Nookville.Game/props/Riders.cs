@@ -14,5 +14,5 @@ internal static class Riders
     /// that starts moving at once would leave it hanging beside the seat for good, so a moving
     /// ride ends the glide first and the rider sits exactly on its seat.
     /// </summary>
-    public static void SitDown(Transform rider) => rider.GameObject.World.Tweens.KillTarget(rider, complete: true);
+    public static void SitDown(Transform rider) => rider.GameObject.World.Tweens.FinishPlaying(rider);
 }
