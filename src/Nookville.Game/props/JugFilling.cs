@@ -45,6 +45,17 @@ public sealed class JugFilling : Component, ITriggerEnterHandler, ISettlesBefore
         else FlyBack();
     }
 
+    /// <summary>
+    /// The glass put away mid-pour (in the hand of a child taken into the closed character bar) ends
+    /// the pour as leaving the room does; else the jug would hang locked in the air until the bar
+    /// opened again, and a save meanwhile would keep it there for good. A room being unloaded switches
+    /// its components off while their objects still count as active: nothing needs settling then.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy) SettleBeforeSave();
+    }
+
     /// <summary>Leaving the room mid-sequence: the glass is full and the jug back in its place, both free.</summary>
     public void SettleBeforeSave()
     {

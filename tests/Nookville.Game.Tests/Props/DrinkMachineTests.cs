@@ -210,6 +210,32 @@ public class DrinkMachineTests
         Assert.True(s.Juice.isFilling);
     }
 
+    [Theory]
+    [InlineData(0.5f)] // the jug still flying over
+    [InlineData(3f)]   // pouring
+    public void A_glass_put_away_mid_pour_ends_the_pour_with_the_glass_full_and_the_jug_back_and_free(float after)
+    {
+        var s = MakeJug();
+        using var room = s.Room;
+        var hand = room.Host.Create("Hand", s.Glass.Transform.Position); // a child's hand, as the closed bar hides it
+        s.Glass.Transform.SetParent(hand.Transform, keepWorld: true);
+        BringJug(s);
+        room.Step(after);
+
+        hand.SetActive(false);
+        Assert.False(s.Juice.IsBusy);
+        Assert.Equal((JugFilling.JugReturnPoint.X, 0f), (s.Jug.Transform.Position.X, s.Jug.Transform.EulerAngles.Z));
+        Assert.True(s.Jug.isAllowToDrag && s.Jug.Require<Collider2D>().Enabled);
+        Assert.False(s.Stream.IsPlaying);
+        room.Step(1.5f); // nothing of the pour goes on
+        Assert.Equal(JugFilling.JugReturnPoint.X, s.Jug.Transform.Position.X, 1e-3f);
+
+        hand.SetActive(true);
+        Assert.Equal(JugFilling.FullHeight, Height(s.Glass));
+        Assert.True(s.Glass.isAllowToDrag);
+        Assert.True(s.Juice.isFilled);
+    }
+
     [Fact]
     public void Only_an_object_named_Jug_pours()
     {
