@@ -237,6 +237,25 @@ public class DrinkMachineTests
     }
 
     [Fact]
+    public void A_room_unloaded_mid_pour_goes_without_settling_it()
+    {
+        var s = MakeJug();
+        using var room = s.Room;
+        room.World.Scenes.Register("Elsewhere", w => w.CreateObject("Elsewhere"));
+        var hand = room.Host.Create("Hand", s.Glass.Transform.Position); // the glass in a hand
+        s.Glass.Transform.SetParent(hand.Transform, keepWorld: true);
+        BringJug(s);
+        room.Step(3f);
+        Assert.True(s.Juice.IsBusy);
+        var lines = room.Host.Log.Count;
+
+        room.Host.LoadScene("Elsewhere");
+        Assert.Equal("Elsewhere", room.World.Scenes.ActiveSceneName);
+        Assert.True(s.Juice.IsBusy); // the pour was not ended with the room half gone
+        Assert.DoesNotContain(room.Host.Log.Skip(lines), l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void Only_an_object_named_Jug_pours()
     {
         var s = MakeJug();
