@@ -99,8 +99,14 @@ public sealed class WorldRenderer : IDisposable
         if (points.Length < 2) return;
         float total = 0f;
         for (int i = 1; i < points.Length; i++) total += System.Numerics.Vector3.Distance(points[i - 1], points[i]);
-        if (total <= 0f) return;
         var tint = item.Color;
+        if (total <= 0f)
+        {
+            // Every point in one place (a pen held still): a round dot, as wide as the line starts.
+            DrawDot(_view.ToPixel(points[0].X, points[0].Y), item.StartWidth * _view.PixelsPerUnit,
+                Premultiplied((item.Gradient?.Evaluate(0f) ?? Color.White) * tint));
+            return;
+        }
         float along = 0f;
         for (int i = 1; i < points.Length; i++)
         {
