@@ -1,0 +1,54 @@
+using System.Numerics;
+using Nookville.Engine;
+
+namespace Nookville.Game;
+
+/// <summary>
+/// A prop that follows the pointer that pressed its own collider, instead of being picked up: it is
+/// told the press, a drag step every frame while that pointer stays down (wherever it is) and the
+/// release. Only a press on the prop's own collider counts (not one on a child that has no pointer
+/// handler of its own, such as a character sitting on it), and one pointer at a time: a second finger
+/// on the prop while the first holds it is ignored, so one release always ends one press.
+/// </summary>
+public abstract class DragMechanism : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
+{
+    private int? _finger;
+
+    /// <summary>Whether a pointer is holding this prop now.</summary>
+    public bool IsHeld => _finger != null;
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (_finger != null || e.Collider.GameObject != GameObject) return;
+        _finger = e.FingerId;
+        Press(e);
+    }
+
+    public void OnPointerDrag(PointerEvent e)
+    {
+        if (e.FingerId == _finger) DragStep(e);
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (e.FingerId != _finger) return;
+        _finger = null;
+        Release(e);
+    }
+
+    protected override void OnDisable() => _finger = null;
+
+    protected abstract void Press(PointerEvent e);
+    protected abstract void DragStep(PointerEvent e);
+    protected abstract void Release(PointerEvent e);
+
+    /// <summary>The world point of the screen point (x, y, depth) through the main camera.</summary>
+    protected Vector3 ScreenToWorld(Vector2 screen, float depth = 0f) =>
+        RequireCamera().ScreenToWorld(new Vector3(screen, depth));
+
+    /// <summary>The screen point of a world point through the main camera.</summary>
+    protected Vector3 WorldToScreen(Vector3 world) => RequireCamera().WorldToScreen(world);
+
+    private Camera RequireCamera() =>
+        World.MainCamera ?? throw new MissingComponentException($"'{GameObject.Path}' needs a camera tagged \"MainCamera\" in the scene");
+}
