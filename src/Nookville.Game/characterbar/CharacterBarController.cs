@@ -15,7 +15,7 @@ public sealed class CharacterBarController : Component
     public const float MovementSeconds = 0.8f;
     public const float FreePointTakenScore = 100f;
 
-    public static CharacterBarController? instance;
+    public static readonly SharedInstance<CharacterBarController> instance = new();
 
     public bool isScrollingOff;
     public bool isCharacterPanelOpen;
@@ -49,7 +49,7 @@ public sealed class CharacterBarController : Component
 
     public CharacterBarController() => _touch = new BarTouchHandling(this);
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance.Set(this);
 
     protected override void OnStart()
     {

@@ -56,8 +56,11 @@ public class Interactable : Component
         initAllowToDrag = isAllowToDrag;
         initSortingOrder = GetLowesetSortingOrder();
         if (isLoopType) myAudioSource = LoopSource.Add(GameObject, ClipVolume);
-        if (isAllowToDrag && GetComponent<CharacterManager>() == null) InteractedWith();
+        if (isAllowToDrag && SettlesAtStart) InteractedWith();
     }
+
+    /// <summary>Whether a draggable object settles into the place under it as the room starts.</summary>
+    protected virtual bool SettlesAtStart => true;
 
     /// <summary>The drop handler: decides where the object lands.</summary>
     public virtual void InteractedWith() => DropResolver.Drop(this);
@@ -100,21 +103,11 @@ public class Interactable : Component
     public void ChangeMySortingOrder()
     {
         var position = Transform.Position;
-        int a = 0;
-        if (GetComponent<CharacterManager>() != null)
-        {
-            int mask = 1 << Math.Max(0, World.Settings.LayerIndex(InteractableLayerName));
-            World.Physics.OverlapCircle(new Vector2(position.X, position.Y), 1f, _hits, mask);
-            foreach (var hit in _hits)
-            {
-                if (hit.GameObject.Name == GameObject.Name) continue;
-                var other = hit.GetComponent<CharacterManager>();
-                if (other == null || Vector3.Distance(hit.Transform.Position, position) > 1.5f) continue;
-                a = Math.Max(a, other.GetHighestSortingOrder());
-            }
-        }
-        ChangeMySortingOrderAccordingToPlace(a + DepthOrder(screenHeightFromCenter, position.Y), "Default");
+        ChangeMySortingOrderAccordingToPlace(StandingOrderBase(position) + DepthOrder(screenHeightFromCenter, position.Y), "Default");
     }
+
+    /// <summary>What the depth order of an object standing free at <paramref name="position"/> is added to.</summary>
+    protected virtual int StandingOrderBase(Vector3 position) => 0;
 
     /// <summary>|trunc(half screen height) − trunc(y × 100)|, in ints.</summary>
     public static int DepthOrder(float halfScreenHeight, float y) => Math.Abs((int)halfScreenHeight - (int)(y * 100f));
@@ -140,12 +133,12 @@ public class Interactable : Component
                 mySource.Clip = clip;
                 mySource.Play();
             }
-            else SoundManager.instance?.PlayEffect(clip);
+            else SoundManager.instance.InWorld(World)?.PlayEffect(clip);
             return;
         }
         if (arrayOfObjectPlacedSounds.Length == 0) return;
         if (isLoopType) PlayLoopSound();
-        else SoundManager.instance?.PlayEffect(AnyOf(arrayOfObjectPlacedSounds));
+        else SoundManager.instance.InWorld(World)?.PlayEffect(AnyOf(arrayOfObjectPlacedSounds));
     }
 
     public void PlayLoopSound()

@@ -12,7 +12,7 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class MultiTouch : Component
 {
-    public static MultiTouch? instance;
+    public static readonly SharedInstance<MultiTouch> instance = new();
     public static float maxHeight;
     public static bool IsStop;
     public static List<TouchLocation> touches = new();
@@ -33,7 +33,7 @@ public sealed class MultiTouch : Component
     private readonly ActivePictures _pictures = new();
     private readonly List<PlacingObjectData> _areas = new();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance.Set(this);
 
     protected override void OnEnable() => maxHeight = 0.5f * BackgroundBounds().Size.Y;
 
@@ -164,7 +164,7 @@ public sealed class MultiTouch : Component
             obj.Require<Interactable>().InteractedWith();
             if (RequireCamera().Transform.ChildCount > 0)
             {
-                var bar = CharacterBarController.instance
+                var bar = CharacterBarController.instance.InWorld(World)
                     ?? throw new MissingComponentException($"'{GameObject.Path}': the camera has children but the room has no character bar");
                 bar.SettingCharacterInBar(obj.Transform);
             }
@@ -202,7 +202,7 @@ public sealed class MultiTouch : Component
     {
         var item = selectedItem.Require<Interactable>();
         var t = selectedItem.Transform;
-        if (item.tappingSound != null) SoundManager.instance?.PlayEffect(item.tappingSound);
+        if (item.tappingSound != null) SoundManager.instance.InWorld(World)?.PlayEffect(item.tappingSound);
         t.SetParent(null, keepWorld: true);
         t.LocalScale = item.originalScale;
         t.LocalRotation = item.originalRotation;
@@ -210,7 +210,7 @@ public sealed class MultiTouch : Component
 
         _pictures.PutInLayer(selectedItem, "Drag_Layer");
 
-        if (selectedItem.GetComponent<CharacterManager>() != null)
+        if (item is CharacterManager)
         {
             _areas.Clear();
             selectedItem.GetComponentsInChildren(_areas);

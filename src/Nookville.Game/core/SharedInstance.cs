@@ -2,12 +2,19 @@ using Nookville.Engine;
 
 namespace Nookville.Game;
 
-internal static class SharedInstance
+/// <summary>
+/// The room's one shared component of a kind (its sound manager, touch driver, character bar,
+/// room saver). The most recently created one is remembered, but it is only ever handed out to
+/// code of the world it lives in: one left over from a room (or a world) that is gone is never used.
+/// </summary>
+public sealed class SharedInstance<T> where T : Component
 {
-    /// <summary>
-    /// A room's shared component as its static field holds it, when it is still alive in
-    /// <paramref name="world"/>; null when there is none or it is left over from a room (or a world) that is gone.
-    /// </summary>
-    public static T? InWorld<T>(this T? instance, World world) where T : Component =>
-        instance != null && !instance.IsDestroyed && instance.World == world ? instance : null;
+    private T? _latest;
+
+    /// <summary>Called by the component as it is created.</summary>
+    internal void Set(T component) => _latest = component;
+
+    /// <summary>The shared component when it is alive in <paramref name="world"/>; null otherwise.</summary>
+    public T? InWorld(World world) =>
+        _latest != null && !_latest.IsDestroyed && _latest.World == world ? _latest : null;
 }

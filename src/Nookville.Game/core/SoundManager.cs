@@ -5,8 +5,7 @@ namespace Nookville.Game;
 /// <summary>The scene's two audio sources: one for one-shot effects, one for the room's shared loop.</summary>
 public sealed class SoundManager : Component
 {
-    /// <summary>The most recently created sound manager.</summary>
-    public static SoundManager? instance;
+    public static readonly SharedInstance<SoundManager> instance = new();
 
     public AudioSource? effectSource;
     public AudioSource? loopSource;
@@ -16,7 +15,7 @@ public sealed class SoundManager : Component
     public AudioClip? LetsPlay;
     public AudioClip? LetsGetCreative;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance.Set(this);
 
     public void PlayEffect(AudioClip? x) => effectSource?.PlayOneShot(x);
 

@@ -20,6 +20,26 @@ public sealed class CharacterManager : Interactable
 
     private readonly List<Collider2D> _overlaps = new();
     private readonly List<RaycastHit2D> _hits = new();
+    private readonly List<Collider2D> _neighbours = new();
+
+    /// <summary>A character waits where the scene or the bar put it; only a drop places it.</summary>
+    protected override bool SettlesAtStart => false;
+
+    /// <summary>A character standing free draws in front of the characters close to it (other than those of its own name).</summary>
+    protected override int StandingOrderBase(Vector3 position)
+    {
+        int mask = 1 << Math.Max(0, World.Settings.LayerIndex(InteractableLayerName));
+        World.Physics.OverlapCircle(new Vector2(position.X, position.Y), 1f, _neighbours, mask);
+        int a = 0;
+        foreach (var hit in _neighbours)
+        {
+            if (hit.GameObject.Name == GameObject.Name) continue;
+            var other = hit.GetComponent<CharacterManager>();
+            if (other == null || Vector3.Distance(hit.Transform.Position, position) > 1.5f) continue;
+            a = Math.Max(a, other.GetHighestSortingOrder());
+        }
+        return a;
+    }
 
     public override void InteractedWith()
     {

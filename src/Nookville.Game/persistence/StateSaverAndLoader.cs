@@ -11,7 +11,7 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class StateSaverAndLoader : Component
 {
-    public static StateSaverAndLoader? instance;
+    public static readonly SharedInstance<StateSaverAndLoader> instance = new();
 
     public Interactable[] arrayOfObjectStateToSave = [];
     public string savingFileName = "";
@@ -21,7 +21,7 @@ public sealed class StateSaverAndLoader : Component
 
     private const int GeneratorCount = 0;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance.Set(this);
 
     protected override void OnStart()
     {

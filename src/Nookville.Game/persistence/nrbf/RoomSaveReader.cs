@@ -3,13 +3,19 @@ using System.Runtime.InteropServices;
 namespace Nookville.Game;
 
 /// <summary>
-/// One pass over a save file's records. Every object is kept under its id; which object is
-/// which member is settled afterwards by <see cref="RoomRecordAssembler"/>, so ids, record order,
-/// inline or referenced objects, string references and null forms may be any the format allows.
-/// Only the records a room record can hold are accepted: its two classes, strings, and arrays
-/// of Single, Int32, Boolean, String and links.
+/// Reads a room save file back into a <see cref="MyLevelData"/>. Any valid encoding of the
+/// record reads the same: members are taken by name, and ids, record order, strings written
+/// again or referenced, and every form of null run may vary. Anything else (a damaged, cut
+/// short, empty or foreign file) fails with a <see cref="RoomSaveException"/> and nothing else;
+/// lengths are checked against the bytes that follow before anything is made for them.
 /// </summary>
-internal ref struct RoomSaveParser
+/// <remarks>
+/// One pass over the file's records keeps every object under its id; which object is which
+/// member is settled afterwards by <see cref="RoomRecordAssembler"/>. Only the records a room
+/// record can hold are accepted: its two classes, strings, and arrays of Single, Int32, Boolean,
+/// String and links.
+/// </remarks>
+public ref struct RoomSaveReader
 {
     // The game's files nest nothing in the root (its arrays are records of their own). Classes
     // written inside classes are allowed by the format and followed a few levels deep, no more,
@@ -24,11 +30,11 @@ internal ref struct RoomSaveParser
     private int _lastLayoutId;
     private ClassLayout? _lastLayout;
 
-    private RoomSaveParser(ReadOnlySpan<byte> data) => _in = new NrbfCursor(data);
+    private RoomSaveReader(ReadOnlySpan<byte> data) => _in = new NrbfCursor(data);
 
-    public static MyLevelData Read(ReadOnlySpan<byte> data)
+    public static MyLevelData Read(ReadOnlySpan<byte> file)
     {
-        var parser = new RoomSaveParser(data);
+        var parser = new RoomSaveReader(file);
         parser.ReadMessage();
         return RoomRecordAssembler.Build(parser._objects, parser._rootId);
     }
@@ -98,8 +104,8 @@ internal ref struct RoomSaveParser
         if (system || (!isRecord && !name.SequenceEqual(RoomRecordShape.LinkClassUtf8)))
         {
             throw _in.Fail(id == _rootId
-                ? $"the file holds a '{NrbfText.Printable(name)}', not a {RoomRecordShape.RootClass}"
-                : $"the class '{NrbfText.Printable(name)}' has no place in a room record");
+                ? $"the file holds a '{NrbfCursor.Printable(name)}', not a {RoomRecordShape.RootClass}"
+                : $"the class '{NrbfCursor.Printable(name)}' has no place in a room record");
         }
         var layout = ClassLayout.Read(ref _in, isRecord, type == NrbfRecordType.ClassWithMembersAndTypes, _libraries);
         if (!_layouts.TryAdd(id, layout)) throw _in.Fail($"object id {id} is used twice");
@@ -181,7 +187,7 @@ internal ref struct RoomSaveParser
             case NrbfBinaryType.Class:
                 var name = _in.ReadTextBytes();
                 ClassLayout.ReadLibraryId(ref _in, _libraries);
-                if (!name.SequenceEqual(RoomRecordShape.LinkClassUtf8)) throw _in.Fail($"array {id} holds '{NrbfText.Printable(name)}' objects");
+                if (!name.SequenceEqual(RoomRecordShape.LinkClassUtf8)) throw _in.Fail($"array {id} holds '{NrbfCursor.Printable(name)}' objects");
                 return ReadLinks(id, length);
             default:
                 throw _in.Fail($"array {id} has elements of type {(byte)elements}, which no room record member has");
@@ -313,4 +319,10 @@ internal ref struct RoomSaveParser
     {
         if (!_objects.TryAdd(id, value)) throw _in.Fail($"object id {id} is used twice");
     }
+}
+
+/// <summary>A save file that cannot be read as a room record; the message says why, in one line.</summary>
+public sealed class RoomSaveException : Exception
+{
+    public RoomSaveException(string message) : base(message) { }
 }

@@ -34,8 +34,8 @@ internal sealed class ClassLayout
         {
             var name = c.ReadTextBytes();
             int slot = IndexOf(names, name);
-            if (slot < 0) throw c.Fail($"class {className} has an unknown member '{NrbfText.Printable(name)}'");
-            if ((seen & (1 << slot)) != 0) throw c.Fail($"class {className} names member '{NrbfText.Printable(name)}' twice");
+            if (slot < 0) throw c.Fail($"class {className} has an unknown member '{NrbfCursor.Printable(name)}'");
+            if ((seen & (1 << slot)) != 0) throw c.Fail($"class {className} names member '{NrbfCursor.Printable(name)}' twice");
             seen |= 1 << slot;
             slots[k] = slot;
         }
@@ -64,7 +64,7 @@ internal sealed class ClassLayout
                 case NrbfBinaryType.Class:
                     var name = c.ReadTextBytes();
                     if (!name.SequenceEqual(RoomRecordShape.LinkArrayClassUtf8))
-                        throw c.Fail($"member {member} is declared as '{NrbfText.Printable(name)}', not {RoomRecordShape.LinkArrayClass}");
+                        throw c.Fail($"member {member} is declared as '{NrbfCursor.Printable(name)}', not {RoomRecordShape.LinkArrayClass}");
                     ReadLibraryId(ref c, libraries);
                     break;
             }

@@ -15,13 +15,9 @@ public static class RoomSaveWriter
 {
     private const int RootId = 1, LibraryId = 2, FirstArrayId = 3;
 
-    // One buffer per thread, reused from save to save: saving allocates little beyond the file.
-    [ThreadStatic] private static MemoryStream? t_buffer;
-    [ThreadStatic] private static BinaryWriter? t_writer;
-    [ThreadStatic] private static Dictionary<string, int>? t_strings;
-
     public static byte[] ToBytes(MyLevelData record) => Fill(record).ToArray();
 
+    /// <summary>Writes the whole file to <paramref name="destination"/>, or nothing when the record cannot be written.</summary>
     public static void Write(MyLevelData record, Stream destination)
     {
         ArgumentNullException.ThrowIfNull(destination);
@@ -32,11 +28,9 @@ public static class RoomSaveWriter
     private static MemoryStream Fill(MyLevelData record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var buffer = t_buffer ??= new MemoryStream();
-        var w = t_writer ??= new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true);
-        var strings = t_strings ??= new Dictionary<string, int>(StringComparer.Ordinal);
-        buffer.SetLength(0);
-        strings.Clear();
+        var buffer = new MemoryStream();
+        using var w = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true);
+        var strings = new Dictionary<string, int>(StringComparer.Ordinal);
 
         w.Write((byte)NrbfRecordType.SerializedStreamHeader);
         w.Write(RootId);
