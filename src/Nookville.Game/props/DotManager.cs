@@ -30,7 +30,7 @@ public sealed class DotManager : Component
         new(0f, 0f, 0f),
     ];
 
-    public static DotManager? instance;
+    public static readonly SharedInstance<DotManager> instance = new();
 
     public ObjectTemplate? dot1;
     public ObjectTemplate? dot2;
@@ -49,7 +49,7 @@ public sealed class DotManager : Component
     protected override void OnStart()
     {
         myCamera = World.MainCamera;
-        instance = this;
+        instance.Set(this);
     }
 
     protected override void OnUpdate()
