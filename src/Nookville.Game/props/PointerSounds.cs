@@ -1,0 +1,45 @@
+using Nookville.Engine;
+
+namespace Nookville.Game;
+
+/// <summary>
+/// The sounds of a prop worked by dragging it (a chair that rolls, an arm that whirs): a sound when it
+/// is pressed, a loop while it is held and a sound when it is let go, on the room's effect source.
+/// It goes on the same object as the mechanism and hears the same presses (its own collider, one
+/// finger at a time); it is silent while a UI layer owns the pointer. Leaving it out of a scene
+/// leaves the prop silent.
+/// </summary>
+public sealed class PointerSounds : DragMechanism
+{
+    public AudioClip? pressSound;
+    public AudioClip? releaseSound;
+    public AudioClip? holdLoop;
+    public float loopVolume = 0.6f;
+
+    private AudioSource? _loop;
+
+    protected override void Press(PointerEvent e)
+    {
+        if (GameManager.Instance.ForUI) return;
+        SoundManager.instance.InWorld(World)?.PlayEffect(pressSound);
+        if (holdLoop == null) return;
+        _loop ??= LoopSource.Add(GameObject, loopVolume);
+        _loop.Clip = holdLoop;
+        _loop.Play();
+    }
+
+    protected override void DragStep(PointerEvent e) { }
+
+    protected override void Release(PointerEvent e)
+    {
+        LoopSource.Stop(_loop);
+        if (GameManager.Instance.ForUI) return;
+        SoundManager.instance.InWorld(World)?.PlayEffect(releaseSound);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        LoopSource.Stop(_loop);
+    }
+}

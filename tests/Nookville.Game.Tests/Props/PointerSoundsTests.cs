@@ -1,0 +1,38 @@
+using Nookville.Game.Tests.Support;
+using static Nookville.Game.Tests.Props.MechanismRoom;
+
+namespace Nookville.Game.Tests.Props;
+
+public class PointerSoundsTests
+{
+    [Theory]
+    [InlineData(false, new[] { "roll", "hum", "stop" })]
+    [InlineData(true, new string[0])]
+    public void A_worked_prop_sounds_on_press_hums_while_held_and_sounds_on_release_unless_a_ui_layer_owns_the_pointer(bool forUi, string[] expected)
+    {
+        using var room = NewRoom();
+        ReceptionChairDrag chair = null!;
+        PointerSounds sounds = null!;
+        room.Build(() =>
+        {
+            chair = Prop<ReceptionChairDrag>(room, "Chair", Vector3.Zero, new Vector2(2, 2));
+            chair.Xmax = 3f;
+            sounds = chair.GameObject.AddComponent<PointerSounds>();
+            sounds.pressSound = Room.Clip("roll");
+            sounds.holdLoop = Room.Clip("hum");
+            sounds.releaseSound = Room.Clip("stop");
+        });
+        GameManager.Instance.ForUI = forUi;
+        room.World.Audio.ClearHistory();
+
+        room.Host.Press(chair.GameObject);
+        room.Host.Frames(3);
+        var humming = room.World.FindAll<AudioSource>().Any(s => s.Clip?.Name == "hum" && s.IsPlaying);
+        room.Host.Release();
+        room.Host.Frame();
+
+        Assert.Equal(expected, room.Host.Sounds.Select(s => s.Clip.Name));
+        Assert.Equal(!forUi, humming);
+        Assert.DoesNotContain(room.World.FindAll<AudioSource>(), s => s.IsPlaying && s.Clip?.Name == "hum");
+    }
+}
