@@ -5,7 +5,7 @@ namespace Nookville.Game.Tests.Content;
 /// <summary>The shipped content: every scene and template builds with the game's components, and the play room plays.</summary>
 public class ContentLoadsTests
 {
-    private static readonly string Folder = LocateContent();
+    internal static readonly string Folder = LocateContent();
 
     [Fact]
     public void Every_scene_and_template_builds_with_the_games_components_and_assets()
