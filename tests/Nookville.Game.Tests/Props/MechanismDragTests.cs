@@ -69,9 +69,7 @@ public class MechanismDragTests
         ReceptionChairDrag chair = null!;
         room.Build(() =>
         {
-            chair = Prop<ReceptionChairDrag>(room, "Chair", new Vector3(0, -1, 0), new Vector2(2, 2));
-            chair.Xmin = -5f;
-            chair.Xmax = 5f;
+            chair = Chair(room, new Vector3(0, -1, 0), -5f, 5f);
             var rider = room.Host.Create("Rider", new Vector3(0, 0.5f, 0), chair.Transform);
             rider.AddComponent<SpriteRenderer>().Sprite = new Sprite("rider", 60, 60);
             rider.GetComponent<SpriteRenderer>()!.SortingOrder = 900;
@@ -89,12 +87,7 @@ public class MechanismDragTests
         var room = NewRoom();
         using var _ = room;
         ReceptionChairDrag chair = null!;
-        room.Build(() =>
-        {
-            chair = Prop<ReceptionChairDrag>(room, "Chair", new Vector3(0, -1, 0), new Vector2(2, 2));
-            chair.Xmin = -5f;
-            chair.Xmax = 5f;
-        });
+        room.Build(() => chair = Chair(room, new Vector3(0, -1, 0), -5f, 5f));
         room.Host.Press(new Vector3(0, -1, 0), finger: 1);
         room.Host.Frame();
         room.Host.Press(new Vector3(0.5f, -1, 0), finger: 2);

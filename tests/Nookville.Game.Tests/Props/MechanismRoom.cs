@@ -15,6 +15,15 @@ internal static class MechanismRoom
         return go.AddComponent<T>();
     }
 
+    /// <summary>A 2 by 2 sliding chair; call inside <see cref="Room.Build"/>.</summary>
+    public static ReceptionChairDrag Chair(Room room, Vector3 position, float xmin, float xmax)
+    {
+        var chair = Prop<ReceptionChairDrag>(room, "Chair", position, new Vector2(2, 2));
+        chair.Xmin = xmin;
+        chair.Xmax = xmax;
+        return chair;
+    }
+
     public static Room NewRoom()
     {
         var room = new Room();

@@ -15,8 +15,7 @@ public class PointerSoundsTests
         PointerSounds sounds = null!;
         room.Build(() =>
         {
-            chair = Prop<ReceptionChairDrag>(room, "Chair", Vector3.Zero, new Vector2(2, 2));
-            chair.Xmax = 3f;
+            chair = Chair(room, Vector3.Zero, 0f, 3f);
             sounds = chair.GameObject.AddComponent<PointerSounds>();
             sounds.pressSound = Room.Clip("roll");
             sounds.holdLoop = Room.Clip("hum");

@@ -9,12 +9,7 @@ public class ReceptionChairTests
     {
         var room = NewRoom();
         ReceptionChairDrag chair = null!;
-        room.Build(() =>
-        {
-            chair = Prop<ReceptionChairDrag>(room, "Chair", new Vector3(0, -1, 0), new Vector2(2, 2));
-            chair.Xmin = -4f;
-            chair.Xmax = 6f;
-        });
+        room.Build(() => chair = Chair(room, new Vector3(0, -1, 0), -4f, 6f));
         return (room, chair);
     }
 
