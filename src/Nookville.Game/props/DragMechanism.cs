@@ -31,16 +31,24 @@ public abstract class DragMechanism : Component, IPointerDownHandler, IPointerDr
 
     public void OnPointerUp(PointerEvent e)
     {
-        if (e.FingerId != _finger) return;
-        _finger = null;
-        Release(e);
+        if (e.FingerId == _finger) EndPress();
     }
 
-    protected override void OnDisable() => _finger = null;
+    /// <summary>Switched off while held, the prop lets go as on a release, so the touch driver is not left stopped.</summary>
+    protected override void OnDisable()
+    {
+        if (_finger != null) EndPress();
+    }
+
+    private void EndPress()
+    {
+        _finger = null;
+        Release();
+    }
 
     protected abstract void Press(PointerEvent e);
     protected abstract void DragStep(PointerEvent e);
-    protected abstract void Release(PointerEvent e);
+    protected abstract void Release();
 
     /// <summary>The world point of the screen point (x, y, depth) through the main camera.</summary>
     protected Vector3 ScreenToWorld(Vector2 screen, float depth = 0f) =>

@@ -42,7 +42,7 @@ public sealed class HingeMachinesObjects : DragMechanism
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, MathF.Min(Time.DeltaTime * TurnRate, 1f));
     }
 
-    protected override void Release(PointerEvent e) => MultiTouch.IsStop = false;
+    protected override void Release() => MultiTouch.IsStop = false;
 
     private Transform RequireTarget() =>
         IK_CCD ?? throw new MissingComponentException($"'{GameObject.Path}' has no IK_CCD target to move");

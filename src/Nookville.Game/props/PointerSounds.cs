@@ -30,16 +30,10 @@ public sealed class PointerSounds : DragMechanism
 
     protected override void DragStep(PointerEvent e) { }
 
-    protected override void Release(PointerEvent e)
+    protected override void Release()
     {
         LoopSource.Stop(_loop);
         if (GameManager.Instance.ForUI) return;
         SoundManager.instance.InWorld(World)?.PlayEffect(releaseSound);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        LoopSource.Stop(_loop);
     }
 }

@@ -37,7 +37,7 @@ public sealed class ReceptionChairDrag : DragMechanism
         ActionMoveEvent?.Invoke();
     }
 
-    protected override void Release(PointerEvent e)
+    protected override void Release()
     {
         if (GameManager.Instance.ForUI) return;
         MultiTouch.IsStop = false;

@@ -57,7 +57,7 @@ public sealed class screwdriveRotation : DragMechanism
         ActionMoveEvent?.Invoke();
     }
 
-    protected override void Release(PointerEvent e)
+    protected override void Release()
     {
         World.Platform.CursorVisible = true;
         MultiTouch.IsStop = false;

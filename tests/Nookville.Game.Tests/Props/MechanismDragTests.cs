@@ -102,4 +102,29 @@ public class MechanismDragTests
         room.Host.Frame();
         Assert.Equal(2f, chair.Transform.Position.X, 4);
     }
+
+    [Fact]
+    public void A_mechanism_switched_off_while_held_lets_go_so_the_room_does_not_stay_stopped()
+    {
+        var room = NewRoom();
+        using var _ = room;
+        ReceptionChairDrag chair = null!;
+        room.Build(() => chair = Chair(room, new Vector3(0, -1, 0), -5f, 5f));
+        var ups = 0;
+        chair.ActionUpEvent += () => ups++;
+        room.Host.Press(chair.GameObject);
+        room.Host.Frames(2);
+        Assert.True(MultiTouch.IsStop);
+
+        chair.GameObject.SetActive(false);
+
+        Assert.False(MultiTouch.IsStop);
+        Assert.Equal(1, ups);
+        chair.GameObject.SetActive(true);
+        room.Host.Move(new Vector3(3, -1, 0));
+        room.Host.Release();
+        room.Host.Frames(2);
+        Assert.Equal(0f, chair.Transform.Position.X);
+        Assert.Equal(1, ups);
+    }
 }
