@@ -33,7 +33,7 @@ public static class Program
 
         try
         {
-            using var session = new GameSession(options, script, ContentPaths.Locate(), sinceLaunch);
+            using var session = new GameSession(options, script, ContentPaths.Locate(options.ContentDir), sinceLaunch);
             var code = options.Headless ? HeadlessRun.Run(session) : RunWindow(session);
             if (options.Stats) session.Stats.Print(Console.Out);
             return code;

@@ -8,10 +8,11 @@ public class CommandLineParserTests
     public void Every_option_is_read()
     {
         var o = CommandLineParser.Parse([
-            "--scene", "4.Cafe", "--data-dir", "/tmp/d", "--window", "1024x576", "--offline", "--mute", "--seed", "-7",
+            "--scene", "4.Cafe", "--data-dir", "/tmp/d", "--content", "my-room", "--window", "1024x576", "--offline", "--mute", "--seed", "-7",
             "--script", "play.txt", "--screenshot", "a.png", "--exit-after", "2.5", "--stats"]);
         Assert.Equal("4.Cafe", o.Scene);
         Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal("my-room", o.ContentDir);
         Assert.Equal((1024, 576), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.Offline && o.Mute && o.Stats && !o.Headless && !o.Fullscreen && !o.Help);
         Assert.Equal(-7, o.Seed);

@@ -51,6 +51,7 @@ public class HeadlessRunTests
     [InlineData("unknown option '--colour'", "--colour")]
     [InlineData("unknown scene 'Nowhere'", "--headless", "--scene", "Nowhere")]
     [InlineData("cannot read the script", "--headless", "--script", "/nonexistent/play.txt")]
+    [InlineData("--content names '/nonexistent/mine', which is not a folder", "--headless", "--content", "/nonexistent/mine")]
     public void Command_line_mistakes_exit_with_code_2(string message, params string[] args)
     {
         using var temp = new TempFolder();
@@ -71,6 +72,43 @@ public class HeadlessRunTests
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains($"{script} line 2: no object at path 'Nobody'", run.Errors);
+    }
+
+    [Fact]
+    public void A_content_folder_of_ones_own_runs_its_own_room()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.File("mine/settings"));
+        Directory.CreateDirectory(temp.File("mine/scenes"));
+        Directory.CreateDirectory(temp.File("mine/art/tiny"));
+        temp.Write("mine/settings/project.json", """
+            { "tags": ["Untagged", "MainCamera"], "layers": ["Default", "", "Ignore Raycast"], "sortingLayers": ["Default", "Drag_Layer"], "buildOrder": ["Tiny"] }
+            """);
+        temp.Write("mine/art/tiny/glass.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="#8cf"/></svg>""");
+        // A glass drawn sliced to a fill height of its own, which no shipped room does.
+        temp.Write("mine/scenes/Tiny.json", """
+            { "objects": [
+                { "name": "Main Camera", "tag": "MainCamera", "position": [0, 0, -10], "components": { "Camera": {} } },
+                { "name": "Glass", "components": {
+                    "SpriteRenderer": { "Sprite": "tiny/glass", "DrawMode": "Sliced", "Size": [1, 2.5] },
+                    "BoxCollider2D": { "Size": [1, 2.5] },
+                    "DemoDraggable": {} } } ] }
+            """);
+        var script = temp.Write("play.txt", """
+            wait 0.1
+            drag @Glass -> 1200,540 over 0.2
+            expect $scene = Tiny
+            expect Glass.position = 2.4,0 within 0.01
+            expect Glass.pictures.0.sprite = tiny/glass
+            expect Glass.pictures.0.drawMode = Sliced
+            expect Glass.pictures.0.size = 1,2.5
+            quit
+            """);
+
+        var run = GameProcess.Run(["--headless", "--content", temp.File("mine"), "--data-dir", temp.File("data"), "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Glass dropped at 2.40, 0.00", run.Output);
     }
 
     [Fact]

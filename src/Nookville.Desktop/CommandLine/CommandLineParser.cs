@@ -9,18 +9,19 @@ namespace Nookville.Desktop;
 public static class CommandLineParser
 {
     public const string Usage =
-        "Usage: nookville [--scene NAME] [--data-dir DIR] [--window WxH | --fullscreen] [--offline] [--mute]\n" +
-        "                 [--seed N] [--headless] [--script FILE] [--screenshot FILE] [--exit-after SECONDS] [--stats]\n" +
+        "Usage: nookville [--scene NAME] [--data-dir DIR] [--content DIR] [--window WxH | --fullscreen] [--offline]\n" +
+        "                 [--mute] [--seed N] [--headless] [--script FILE] [--screenshot FILE] [--exit-after SECONDS] [--stats]\n" +
         "\n" +
         "  --scene NAME          start in this scene instead of the first one\n" +
         "  --data-dir DIR        keep saves, preferences and the log in DIR (default $XDG_DATA_HOME/nookville)\n" +
+        "  --content DIR         run on the content folder DIR (scenes, prefabs, art, audio, settings) instead of the game's\n" +
         "  --window WxH          open a window of this size in pixels (default 1280x720)\n" +
         "  --fullscreen          start in fullscreen (F11 toggles it)\n" +
         "  --offline             behave as if there were no internet connection\n" +
         "  --mute                play no sound\n" +
         "  --seed N              seed the game's random numbers\n" +
         "  --headless            run without a window on a fixed 60 frames per second clock\n" +
-        "  --script FILE         play the steps in FILE (wait, tap, drag, key, shot, dump, quit)\n" +
+        "  --script FILE         play the steps in FILE (wait, tap, drag, down, move, up, cancel, key, expect, shot, dump, quit)\n" +
         "  --screenshot FILE     write the third drawn frame, once the first scene has settled, as a 1920x1080 PNG\n" +
         "  --exit-after SECONDS  quit after this many seconds of play (0: after the first frame)\n" +
         "  --stats               print frame counts and frame times at exit\n" +
@@ -61,6 +62,7 @@ public static class CommandLineParser
                 case "--help" or "-h": NoValue(); options = options with { Help = true }; break;
                 case "--scene": options = options with { Scene = NonEmpty(arg, Value()) }; break;
                 case "--data-dir": options = options with { DataDir = NonEmpty(arg, Value()) }; break;
+                case "--content": options = options with { ContentDir = NonEmpty(arg, Value()) }; break;
                 case "--window":
                     var (w, h) = ParseSize(Value());
                     options = options with { WindowWidth = w, WindowHeight = h };

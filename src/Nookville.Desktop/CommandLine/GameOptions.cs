@@ -6,6 +6,7 @@ public sealed record GameOptions
     public bool Help { get; init; }
     public string? Scene { get; init; }
     public string? DataDir { get; init; }
+    public string? ContentDir { get; init; }
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
     public bool Fullscreen { get; init; }

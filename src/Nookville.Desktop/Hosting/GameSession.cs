@@ -28,7 +28,7 @@ public sealed class GameSession : IDisposable
     public ContentPaths Content { get; }
     public string DataFolder { get; }
     public FrameStats Stats { get; }
-    public SceneDumper Dumper { get; } = new();
+    public SceneDumper Dumper { get; } = new(typeof(GameContent).Assembly, typeof(GameSession).Assembly);
     public World? World { get; private set; }
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested => World?.Platform.QuitRequested ?? false;
@@ -39,10 +39,18 @@ public sealed class GameSession : IDisposable
         Seed = Options.Seed,
         Offline = Options.Offline,
         EchoLog = true,
-        Settings = File.Exists(Content.SettingsFile) ? SceneContent.ReadSettings(Content.Root) : null,
+        Settings = Settings(),
         AudioBackend = audio,
         PlatformBackend = platform,
     };
+
+    /// <summary>The content folder's project settings (tags, layers, build order); a folder without them gets the defaults.</summary>
+    private ProjectSettings? Settings()
+    {
+        if (!File.Exists(Content.SettingsFile)) return null;
+        try { return SceneContent.ReadSettings(Content.Root); }
+        catch (InvalidDataException e) { throw new UsageException(e.Message); }
+    }
 
     /// <summary>Creates the world with its scenes and loads the first scene.</summary>
     public World Start(IAudioBackend? audio, IPlatformBackend? platform) => Adopt(new World(WorldOptions(audio, platform)));
@@ -61,7 +69,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The component types scene files may name: the engine's, the game's and the desktop build's own.</summary>
-    private static ComponentTypes ComponentTypes()
+    internal static ComponentTypes ComponentTypes()
     {
         var types = GameContent.Types();
         types.Add(typeof(GameSession).Assembly);
@@ -80,6 +88,12 @@ public sealed class GameSession : IDisposable
 
     public ScriptRunner? CreateScript(IScriptHost host) =>
         Script == null ? null : new ScriptRunner(Script, host, Options.ScriptFile!, Dumper);
+
+    /// <summary>After each frame: F5 builds the current scene again from its file in the content folder, so a room can be tuned without a restart.</summary>
+    public void AfterFrame(World world)
+    {
+        if (world.Input.GetKeyDown(Key.F5)) world.Scenes.Reload();
+    }
 
     public void FirstFrameDrawn() =>
         World?.Log.Info($"First frame drawn {_sinceLaunch.Elapsed.TotalMilliseconds:0} ms after launch");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Nookville.Engine;
 
 namespace Nookville.Desktop;
@@ -9,19 +8,27 @@ namespace Nookville.Desktop;
 /// <code>
 /// wait 0.5                      # seconds of play
 /// tap 960,540                   # screenshot pixels, origin top left
-/// tap @Room/Cup                 # a scene object's world position (a UI object's middle)
+/// tap @Room/Cup                 # the middle of a scene object (see ScriptAim)
+/// tap @Room/Cup+0,-20           # 20 pixels above it
 /// drag 100,200 -> 700,200 over 0.5
 /// drag @Room/Cup -> @Room/Table # "over" is optional (0.5 s)
+/// down 1 @Room/Cup              # finger 1 (0 to 9) goes down and stays
+/// move 1 700,200 over 0.5       # "over" is optional (one frame)
+/// up 1                          # or: cancel 1
 /// key Escape
+/// expect Room/Cup.position.x = 2.5 within 0.01
 /// shot out/room.png
 /// dump out/room.json
 /// quit
 /// </code>
-/// Any mistake is a <see cref="UsageException"/> naming the file and line.
+/// Fingers are followed line by line: a finger goes down before it moves or lifts, and tap and
+/// drag (which press the mouse, shut out while a finger is on the screen) wait until every finger
+/// is up. Any mistake is a <see cref="UsageException"/> naming the file and line.
 /// </summary>
 public static class ScriptParser
 {
     public const float DefaultDragSeconds = 0.5f;
+    public const int Fingers = 10;
 
     public static List<ScriptStep> ParseFile(string file)
     {
@@ -37,6 +44,7 @@ public static class ScriptParser
     public static List<ScriptStep> Parse(string text, string fileName)
     {
         var steps = new List<ScriptStep>();
+        var down = new Dictionary<int, int>(); // finger -> the line that put it down
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -44,7 +52,9 @@ public static class ScriptParser
             if (line.Length == 0) continue;
             try
             {
-                steps.Add(ParseLine(line, i + 1));
+                var step = ParseLine(line, i + 1);
+                Follow(step, down);
+                steps.Add(step);
             }
             catch (FormatException e)
             {
@@ -64,21 +74,36 @@ public static class ScriptParser
 
     private static ScriptStep ParseLine(string line, int number)
     {
-        var space = line.IndexOfAny([' ', '\t']);
-        var command = space < 0 ? line : line[..space];
-        var rest = space < 0 ? "" : line[(space + 1)..].Trim();
+        var (command, rest) = SplitWord(line);
         switch (command)
         {
             case "wait":
                 return new WaitStep(number, Seconds(rest, "wait expects a number of seconds, as in 'wait 0.5'"));
             case "tap":
-                return new TapStep(number, Point(rest, "tap expects X,Y or @path, as in 'tap 960,540'"));
+                return new TapStep(number, ScriptPointParser.Parse(rest, "tap expects X,Y or @path, as in 'tap 960,540'"));
             case "drag":
                 return Drag(rest, number);
+            case "down":
+            {
+                const string usage = "down expects a finger and X,Y or @path, as in 'down 1 960,540'";
+                var (finger, at) = FingerAnd(rest, usage);
+                return new FingerDownStep(number, finger, ScriptPointParser.Parse(at, usage));
+            }
+            case "move":
+            {
+                const string usage = "move expects a finger and X,Y or @path, as in 'move 1 960,540 over 0.5'";
+                var (finger, to) = FingerAnd(rest, usage);
+                var (point, seconds) = Over(to, 0f);
+                return new FingerMoveStep(number, finger, ScriptPointParser.Parse(point, usage), seconds);
+            }
+            case "up" or "cancel":
+                return new FingerLiftStep(number, Finger(rest, $"{command} expects a finger from 0 to 9, as in '{command} 1'"), command == "cancel");
             case "key":
                 if (rest.Length > 0 && char.IsLetter(rest[0]) && Enum.TryParse<Key>(rest, ignoreCase: false, out var key) && Enum.IsDefined(key))
                     return new KeyStep(number, key);
                 throw new FormatException($"unknown key '{rest}' (keys are named as in 'key Escape')");
+            case "expect":
+                return ExpectParser.Parse(rest, number);
             case "shot":
                 return new ShotStep(number, FileName(rest, "shot"));
             case "dump":
@@ -87,7 +112,27 @@ public static class ScriptParser
                 if (rest.Length > 0) throw new FormatException("quit takes nothing after it");
                 return new QuitStep(number);
             default:
-                throw new FormatException($"unknown step '{command}' (steps: wait, tap, drag, key, shot, dump, quit)");
+                throw new FormatException($"unknown step '{command}' (steps: wait, tap, drag, down, move, up, cancel, key, expect, shot, dump, quit)");
+        }
+    }
+
+    /// <summary>Keeps track of the fingers that are down, refusing steps that a finger's state rules out.</summary>
+    private static void Follow(ScriptStep step, Dictionary<int, int> down)
+    {
+        switch (step)
+        {
+            case FingerDownStep d when down.TryGetValue(d.Finger, out var since):
+                throw new FormatException($"finger {d.Finger} is already down (since line {since})");
+            case FingerDownStep d:
+                down[d.Finger] = d.Line;
+                break;
+            case FingerMoveStep m when !down.ContainsKey(m.Finger):
+                throw new FormatException($"finger {m.Finger} is not down (put it down first, as in 'down {m.Finger} 960,540')");
+            case FingerLiftStep l when !down.Remove(l.Finger):
+                throw new FormatException($"finger {l.Finger} is not down (put it down first, as in 'down {l.Finger} 960,540')");
+            case TapStep or DragStep when down.Count > 0:
+                var (finger, line) = down.MinBy(f => f.Key);
+                throw new FormatException($"{(step is TapStep ? "tap" : "drag")} presses the mouse, which does nothing while a finger is down: lift finger {finger} (down since line {line}) first, or use down and up");
         }
     }
 
@@ -96,39 +141,41 @@ public static class ScriptParser
         const string usage = "drag expects 'drag X,Y -> X,Y over S' or 'drag @path -> @path'";
         var arrow = rest.IndexOf("->", StringComparison.Ordinal);
         if (arrow < 0) throw new FormatException(usage);
-        var from = Point(rest[..arrow].Trim(), usage);
-        var right = rest[(arrow + 2)..].Trim();
-        var seconds = DefaultDragSeconds;
-        var over = right.LastIndexOf(" over ", StringComparison.Ordinal);
-        if (over >= 0)
-        {
-            seconds = Seconds(right[(over + 6)..].Trim(), "'over' expects a number of seconds, as in 'over 0.5'");
-            right = right[..over].Trim();
-        }
-        return new DragStep(number, from, Point(right, usage), seconds);
+        var from = ScriptPointParser.Parse(rest[..arrow].Trim(), usage);
+        var (to, seconds) = Over(rest[(arrow + 2)..].Trim(), DefaultDragSeconds);
+        return new DragStep(number, from, ScriptPointParser.Parse(to, usage), seconds);
     }
 
-    private static ScriptPoint Point(string text, string usage)
+    /// <summary>Splits a trailing "over S" off; without one, the seconds are <paramref name="fallback"/>.</summary>
+    private static (string Point, float Seconds) Over(string text, float fallback)
     {
-        if (text.StartsWith('@'))
-        {
-            var path = text[1..].Trim();
-            if (path.Length == 0 || path.StartsWith('/') || path.EndsWith('/'))
-                throw new FormatException($"'{text}' is not an object path (write @Parent/Child)");
-            return ScriptPoint.AtObject(path);
-        }
-        var comma = text.IndexOf(',');
-        if (comma < 0 || !TryNumber(text[..comma], out var x) || !TryNumber(text[(comma + 1)..], out var y))
-            throw new FormatException(usage);
-        if (x < 0 || x > World.ScreenWidth || y < 0 || y > World.ScreenHeight)
-            throw new FormatException($"{x},{y} is outside the {World.ScreenWidth}x{World.ScreenHeight} screen");
-        return new ScriptPoint(new Vector2(x, y));
+        var over = text.LastIndexOf(" over ", StringComparison.Ordinal);
+        if (over < 0) return (text, fallback);
+        var seconds = Seconds(text[(over + 6)..], "'over' expects a number of seconds, as in 'over 0.5'");
+        return (text[..over].Trim(), seconds);
+    }
+
+    private static (int Finger, string After) FingerAnd(string text, string usage)
+    {
+        var (word, rest) = SplitWord(text);
+        return (Finger(word, usage), rest);
+    }
+
+    private static int Finger(string text, string usage) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var finger) && finger < Fingers
+            ? finger
+            : throw new FormatException(usage);
+
+    private static (string Word, string After) SplitWord(string text)
+    {
+        var space = text.IndexOfAny([' ', '\t']);
+        return space < 0 ? (text, "") : (text[..space], text[(space + 1)..].Trim());
     }
 
     private static float Seconds(string text, string usage) =>
         TryNumber(text, out var s) && s >= 0 ? s : throw new FormatException(usage);
 
-    private static bool TryNumber(string text, out float value) =>
+    internal static bool TryNumber(string text, out float value) =>
         float.TryParse(text.Trim(), NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)
         && float.IsFinite(value);
 

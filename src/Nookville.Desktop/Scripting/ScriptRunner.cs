@@ -5,10 +5,14 @@ namespace Nookville.Desktop;
 
 /// <summary>
 /// Plays a script's steps against a running game, one frame at a time. The host calls
-/// <see cref="BeforeFrame"/> before every frame; the runner feeds that frame's input through the
-/// mouse (finger 0). A tap holds the button down for two frames; a drag presses, holds a frame,
-/// then moves a step each frame and releases a frame after reaching its end. When the steps run
-/// out the game goes on (unless the last step was quit).
+/// <see cref="BeforeFrame"/> before every frame; the runner feeds that frame's input. A tap and
+/// a drag go through the mouse (finger 0): a tap holds the button down for two frames; a drag
+/// presses, holds a frame, then moves a step each frame and releases a frame after reaching its
+/// end. Fingers (down, move, up, cancel) go through the touch screen's input, like real ones, so
+/// they obey the multi-touch switch; each takes a frame, a move with "over" a frame per step.
+/// A shot takes a frame of its own, so the picture never holds the next step's input; dump,
+/// expect and quit take none. When the steps run out the game goes on (unless the last step was
+/// quit), with any finger still down lifted.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -16,10 +20,12 @@ public sealed class ScriptRunner
     private readonly IScriptHost _host;
     private readonly string _scriptName;
     private readonly SceneDumper _dumper;
+    private readonly Dictionary<int, Vector2> _fingers = new(); // fingers down, where they are
     private int _index;
     private int _frame;          // frames spent in the current step
     private float _elapsed;      // seconds spent in the current step
-    private Vector2 _from, _to;  // resolved ends of a drag, logical screen pixels
+    private Vector2 _from, _to;  // resolved ends of a drag or move, logical screen pixels
+    private bool _quit;
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, IScriptHost host, string scriptName, SceneDumper dumper)
     {
@@ -37,7 +43,7 @@ public sealed class ScriptRunner
     /// <summary>Feeds this frame's scripted input; <paramref name="deltaSeconds"/> is the time the coming frame covers.</summary>
     public void BeforeFrame(float deltaSeconds)
     {
-        // Steps that take no frame of their own (dump, shot, quit) run back to back.
+        // Steps that take no frame of their own (dump, expect, quit) run back to back.
         while (!Finished)
         {
             var step = _steps[_index];
@@ -49,7 +55,8 @@ public sealed class ScriptRunner
             _index++;
             _frame = 0;
             _elapsed = 0f;
-            if (step is WaitStep or TapStep or DragStep or KeyStep) return;
+            if (Finished && !_quit) LiftFingers();
+            if (step is not (DumpStep or ExpectStep or QuitStep)) return;
         }
     }
 
@@ -66,9 +73,24 @@ public sealed class ScriptRunner
                 return Tap(tap);
             case DragStep drag:
                 return Drag(drag, dt);
+            case FingerDownStep down:
+                var at = Resolve(down.At);
+                Feed.TouchDown(down.Finger, at);
+                _fingers[down.Finger] = at;
+                return true;
+            case FingerMoveStep move:
+                return Move(move, dt);
+            case FingerLiftStep lift:
+                if (lift.Canceled) Feed.TouchCancel(lift.Finger);
+                else Feed.TouchUp(lift.Finger);
+                _fingers.Remove(lift.Finger);
+                return true;
             case KeyStep key:
                 Feed.Key(key.Key, _frame == 0);
                 return _frame >= 1;
+            case ExpectStep expect:
+                ExpectCheck.Check(expect, _host.World, _dumper);
+                return true;
             case ShotStep shot:
                 _host.RequestScreenshot(shot.File);
                 return true;
@@ -77,6 +99,7 @@ public sealed class ScriptRunner
                 return true;
             case QuitStep:
                 _host.Quit();
+                _quit = true;
                 _index = _steps.Count; // nothing after quit runs
                 return false;
             default:
@@ -112,9 +135,32 @@ public sealed class ScriptRunner
             return true;
         }
         _elapsed += dt;
-        var t = drag.Seconds > 0f ? MathF.Min(_elapsed / drag.Seconds, 1f) : 1f;
-        Feed.MouseMove(Vector2.Lerp(_from, _to, t));
+        Feed.MouseMove(Vector2.Lerp(_from, _to, Progress(drag.Seconds)));
         return false;
+    }
+
+    /// <summary>A step of the way each frame; the last one lands on the end.</summary>
+    private bool Move(FingerMoveStep move, float dt)
+    {
+        if (_frame == 0)
+        {
+            _from = _fingers[move.Finger];
+            _to = Resolve(move.To);
+        }
+        _elapsed += dt;
+        var t = Progress(move.Seconds);
+        var at = Vector2.Lerp(_from, _to, t);
+        Feed.TouchMove(move.Finger, at);
+        _fingers[move.Finger] = at;
+        return t >= 1f;
+    }
+
+    private float Progress(float seconds) => seconds > 0f ? MathF.Min(_elapsed / seconds, 1f) : 1f;
+
+    private void LiftFingers()
+    {
+        foreach (var finger in _fingers.Keys) Feed.TouchUp(finger);
+        _fingers.Clear();
     }
 
     private void Press(Vector2 at)
@@ -123,17 +169,5 @@ public sealed class ScriptRunner
         Feed.MouseButton(0, true);
     }
 
-    /// <summary>A script point in logical screen pixels (origin bottom left): a pixel, a world object through the main camera, or a UI object's rectangle centre.</summary>
-    private Vector2 Resolve(ScriptPoint point)
-    {
-        if (point.ObjectPath == null) return new Vector2(point.Pixel.X, World.ScreenHeight - point.Pixel.Y);
-        var world = _host.World;
-        var target = world.FindByPath(point.ObjectPath) ?? throw new ScriptException($"no object at path '{point.ObjectPath}'");
-        // A UI object has no place in the world: it is where its rectangle sits on the screen.
-        if (target.GetComponentInParent<Canvas>(includeInactive: true) != null && target.GetComponentInParent<UiRect>(includeInactive: true) is { } ui)
-            return ui.ScreenRect.Center;
-        var camera = world.MainCamera ?? throw new ScriptException($"@{point.ObjectPath} needs a main camera to find it on the screen");
-        var screen = camera.WorldToScreen(target.Transform.Position);
-        return new Vector2(screen.X, screen.Y);
-    }
+    private Vector2 Resolve(ScriptPoint point) => ScriptAim.ScreenPoint(_host.World, point);
 }

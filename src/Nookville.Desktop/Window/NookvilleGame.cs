@@ -126,8 +126,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 
         _timer.Restart();
         FrameLoop.RunFrame(world, dt);
-        // F5 builds the current scene again from its file, so a room can be tuned without a restart.
-        if (world.Input.GetKeyDown(Key.F5)) world.Scenes.Reload();
+        _session.AfterFrame(world);
         _session.Stats.AddUpdate(_timer.Elapsed.TotalMilliseconds);
         _audio?.Pump();
         if (_session.QuitRequested) _quitting = true;

@@ -31,6 +31,9 @@ public sealed class AudioSystem : IDisposable
     /// <summary>The sounds started so far, oldest first; the oldest are dropped past <see cref="HistoryCapacity"/>.</summary>
     public IReadOnlyList<PlayedSound> History => _history;
 
+    /// <summary>How many sounds were started so far, also those dropped from <see cref="History"/> or cleared from it.</summary>
+    public long StartedCount { get; private set; }
+
     public void ClearHistory() => _history.Clear();
 
     /// <summary>Silences all output (the command line's mute); the game still plays and records sounds.</summary>
@@ -154,6 +157,7 @@ public sealed class AudioSystem : IDisposable
         _voices.Add(new Voice(id, source, clip, now, loop, scale));
         source.VoiceCount++;
         if (_history.Count >= HistoryCapacity) _history.RemoveRange(0, HistoryCapacity / 4);
+        StartedCount++;
         _history.Add(new PlayedSound(clip, source, source.Mute ? 0f : Math.Min(1f, source.Volume * scale), loop, oneShot, now));
         _backend?.Play(id, clip, VolumeOf(source, scale), loop);
         return id;

@@ -12,7 +12,7 @@ public static class ContentFolder
 
     public static string Locate() => Locate(Environment.GetEnvironmentVariable(EnvironmentVariable), AppContext.BaseDirectory);
 
-    internal static string Locate(string? fromEnvironment, string programFolder)
+    public static string Locate(string? fromEnvironment, string programFolder)
     {
         if (!string.IsNullOrEmpty(fromEnvironment))
         {

@@ -15,7 +15,7 @@ public sealed class CharacterBarController : Component
     public const float MovementSeconds = 0.8f;
     public const float FreePointTakenScore = 100f;
 
-    public static readonly SharedInstance<CharacterBarController> instance = new();
+    [SharedState] public static readonly SharedInstance<CharacterBarController> instance = new();
 
     public bool isScrollingOff;
     public bool isCharacterPanelOpen;

@@ -8,7 +8,7 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class GameManager
 {
-    private static GameManager? instance;
+    [SharedState] private static GameManager? instance;
 
     public bool ForUI;
     public bool CamerMovement;

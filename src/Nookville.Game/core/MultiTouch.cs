@@ -12,10 +12,10 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class MultiTouch : Component
 {
-    public static readonly SharedInstance<MultiTouch> instance = new();
-    public static float maxHeight;
-    public static bool IsStop;
-    public static List<TouchLocation> touches = new();
+    [SharedState] public static readonly SharedInstance<MultiTouch> instance = new();
+    [SharedState] public static float maxHeight;
+    [SharedState] public static bool IsStop;
+    [SharedState] public static List<TouchLocation> touches = new();
 
     public Vector3 TouchStartingPosition;
     public Vector3 currentTouchPosition;

@@ -17,4 +17,7 @@ public sealed class SharedInstance<T> where T : Component
     /// <summary>The shared component when it is alive in <paramref name="world"/>; null otherwise.</summary>
     public T? InWorld(World world) =>
         _latest != null && !_latest.IsDestroyed && _latest.World == world ? _latest : null;
+
+    /// <summary>The remembered component's object path (with "(destroyed)" once it is gone), or "none"; scene dumps show this.</summary>
+    public override string ToString() => _latest == null ? "none" : _latest.IsDestroyed ? $"{_latest.GameObject.Name} (destroyed)" : _latest.GameObject.Path;
 }

@@ -5,7 +5,7 @@ namespace Nookville.Game;
 /// <summary>The scene's two audio sources: one for one-shot effects, one for the room's shared loop.</summary>
 public sealed class SoundManager : Component
 {
-    public static readonly SharedInstance<SoundManager> instance = new();
+    [SharedState] public static readonly SharedInstance<SoundManager> instance = new();
 
     public AudioSource? effectSource;
     public AudioSource? loopSource;

@@ -11,7 +11,7 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class StateSaverAndLoader : Component
 {
-    public static readonly SharedInstance<StateSaverAndLoader> instance = new();
+    [SharedState] public static readonly SharedInstance<StateSaverAndLoader> instance = new();
 
     public Interactable[] arrayOfObjectStateToSave = [];
     public string savingFileName = "";
