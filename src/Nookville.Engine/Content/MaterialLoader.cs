@@ -9,8 +9,6 @@ namespace Nookville.Engine;
 /// </summary>
 internal sealed class MaterialLoader : IContentLoader
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public Type Kind => typeof(Material);
     public string Folder => "materials";
     public string Extension => ".json";
@@ -19,9 +17,9 @@ internal sealed class MaterialLoader : IContentLoader
     {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), Options);
+            var root = HandWrittenJson.ParseRoot(File.ReadAllText(path));
             var color = Color.White;
-            foreach (var field in doc.RootElement.EnumerateObject())
+            foreach (var field in root.EnumerateObject())
             {
                 if (field.Name != "color") throw new FormatException($"unknown field '{field.Name}' (a material has only \"color\")");
                 if (field.Value.ValueKind != JsonValueKind.String || !Color.TryParseHex(field.Value.GetString()!, out color))
