@@ -12,10 +12,10 @@ namespace Nookville.Game;
 /// </summary>
 public abstract class DragMechanism : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
 {
-    private int? _finger;
+    /// <summary>Degrees in a radian, as the mechanisms' angle maths takes it.</summary>
+    protected const float DegreesPerRadian = 57.29578f;
 
-    /// <summary>Whether a pointer is holding this prop now.</summary>
-    public bool IsHeld => _finger != null;
+    private int? _finger;
 
     public void OnPointerDown(PointerEvent e)
     {

@@ -12,7 +12,6 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class HingeMachinesObjects : DragMechanism
 {
-    private const float DegreesPerRadian = 57.29578f;
     private const float TurnRate = 10f;
 
     public Vector3 offset;

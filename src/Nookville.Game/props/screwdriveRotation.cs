@@ -14,7 +14,6 @@ public sealed class screwdriveRotation : DragMechanism
 {
     public const float Limit = 35f;
     public const float SpringBackSeconds = 0.5f;
-    private const float DegreesPerRadian = 57.29578f;
 
     /// <summary>Shared by every screwdriver; set to 0 at each start and by <see cref="resetcount"/>, read by nothing.</summary>
     public static int count;
