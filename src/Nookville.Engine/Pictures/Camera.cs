@@ -15,12 +15,33 @@ public sealed class Camera : Component
 
     public float PixelsPerUnit => World.ScreenHeight / (2f * OrthographicSize);
 
+    /// <summary>Half the width of the view in world units.</summary>
+    public float HalfViewWidth => OrthographicSize * World.ScreenWidth / World.ScreenHeight;
+
     /// <summary>The world point under a screen position; z becomes the camera's z plus the screen z.</summary>
     public Vector3 ScreenToWorld(Vector3 screen)
     {
         var c = Transform.Position;
         var scale = 1f / PixelsPerUnit;
         return new Vector3(c.X + (screen.X - World.ScreenWidth * 0.5f) * scale, c.Y + (screen.Y - World.ScreenHeight * 0.5f) * scale, c.Z + screen.Z);
+    }
+
+    /// <summary>The point of the world's plane (z 0) under a screen position.</summary>
+    public Vector3 ScreenToPlane(Vector2 screen)
+    {
+        var p = ScreenToWorld(new Vector3(screen, 0f));
+        return new Vector3(p.X, p.Y, 0f);
+    }
+
+    /// <summary>
+    /// The range of camera x within which the view stays over a strip <paramref name="width"/>
+    /// world units wide centred on <paramref name="centerX"/> (a background, a bar). For a strip
+    /// narrower than the view, the minimum is above the maximum.
+    /// </summary>
+    public (float Min, float Max) ScrollRange(float centerX, float width)
+    {
+        float half = HalfViewWidth;
+        return (half + (centerX - 0.5f * width), centerX + 0.5f * width - half);
     }
 
     /// <summary>The screen position of a world point; z is the distance in front of the camera.</summary>
@@ -37,7 +58,7 @@ public sealed class Camera : Component
         get
         {
             var c = Transform.Position;
-            var half = new Vector3(OrthographicSize * World.ScreenWidth / World.ScreenHeight, OrthographicSize, 0f);
+            var half = new Vector3(HalfViewWidth, OrthographicSize, 0f);
             return new Bounds(new Vector3(c.X, c.Y, 0f) - half, new Vector3(c.X, c.Y, 0f) + half);
         }
     }

@@ -91,5 +91,5 @@ internal sealed class BarTouchHandling(CharacterBarController bar)
         if (area != null) area.Enabled = false;
     }
 
-    private Vector3 PointerWorld() => MultiTouch.WorldPointOf(bar.Camera, bar.World.Input.MousePosition);
+    private Vector3 PointerWorld() => bar.Camera.ScreenToPlane(bar.World.Input.MousePosition);
 }

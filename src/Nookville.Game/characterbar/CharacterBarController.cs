@@ -75,7 +75,7 @@ public sealed class CharacterBarController : Component
         panelHeight = bar.Bounds.Size.Y;
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, camera.Transform.Position.Y - MultiTouch.maxHeight - 0.5f * bar.Bounds.Size.Y, p.Z);
-        (minimum_CameraX, maximum_CameraX) = MultiTouch.ScrollRange(camera, Transform.Position.X, bar.Bounds.Size.X);
+        (minimum_CameraX, maximum_CameraX) = camera.ScrollRange(Transform.Position.X, bar.Bounds.Size.X);
         if (!isScrollingOff) return;
         isScrollingOff = false;
         bar.DrawMode = SpriteDrawMode.Sliced;

@@ -12,7 +12,6 @@ namespace Nookville.Game;
 public class Interactable : Component
 {
     public const string InteractableLayerName = "InteractableObject";
-    public const float GroundSearchLimit = 100f;
 
     public Collider2D[] arrayOfAreasToCollideWith = [];
     public bool isAllowToDrag = true;
@@ -36,8 +35,6 @@ public class Interactable : Component
 
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<MeshPicture> _meshes = new();
-    private readonly List<Collider2D> _hits = new();
-    private readonly List<RaycastHit2D> _rayHits = new();
 
     protected override void OnCreate()
     {
@@ -157,32 +154,7 @@ public class Interactable : Component
     /// <summary>Stands on a ground under the pivot, or falls to the nearest ground below.</summary>
     public void DetectNearestGround(bool onGround)
     {
-        const string message = "Ground detected Character Manager";
-        Log.Info(message);
-        var position = Transform.Position;
-        var pivot = new Vector2(position.X, position.Y);
-        if (onGround)
-        {
-            World.Physics.OverlapCircle(pivot, 0.1f, _hits);
-            foreach (var hit in _hits)
-                if (hit.GameObject.CompareTag("Ground")) { ChangeMySortingOrder(); return; }
-            Log.Info(message);
-        }
-        World.Physics.Raycast(pivot, Physics2D.Down, _rayHits);
-        GameObject? ground = null;
-        float best = GroundSearchLimit;
-        foreach (var hit in _rayHits)
-        {
-            if (!hit.Collider.GameObject.CompareTag("Ground")) continue;
-            float d = Vector3.Distance(hit.Collider.Transform.Position, position);
-            if (d < best) { best = d; ground = hit.Collider.GameObject; }
-        }
-        if (ground == null) { NoGroundBelow(); return; }
-        Transform.MoveYTo(ground.Transform.Position.Y, 0.5f).OnComplete(() =>
-        {
-            if (animationToTrigger.Length > 0) GetComponent<Animator>()?.Play(animationToTrigger);
-            ChangeMySortingOrder();
-        });
+        if (!DropResolver.StandOrFall(this, onGround)) NoGroundBelow();
     }
 
     /// <summary>What happens when a fall finds no ground within reach: the object goes back to its start.</summary>
@@ -204,56 +176,7 @@ public class Interactable : Component
         ChangeMySortingOrderAccordingToPlace(initSortingOrder, "Default");
     }
 
-    /// <summary>
-    /// Whether <paramref name="area"/> (on collider <paramref name="q"/>) is one of this object's
-    /// areas with room for it. Every entry of <see cref="arrayOfAreasToCollideWith"/> that is
-    /// <paramref name="q"/> logs <paramref name="message"/> until one has room. <paramref name="point"/>
-    /// is the free point to take, or −1 for an area without points (it takes the object itself).
-    /// </summary>
-    internal bool TryFindRoomIn(Collider2D q, PlacingObjectData area, string message, out int point)
-    {
-        for (int k = 0; k < arrayOfAreasToCollideWith.Length; k++)
-        {
-            if (arrayOfAreasToCollideWith[k] != q) continue;
-            Log.Info(message);
-            if (area.arrayOfPoints.Length == 0) { point = -1; return true; }
-            point = FindNearestAvailableChildPointInArea(k);
-            if (point != -1) return true;
-        }
-        point = -1;
-        return false;
-    }
-
-    /// <summary>
-    /// Takes area <paramref name="a"/> (one without points) as parent, at its own scale and the
-    /// area's drawing order; <paramref name="slideDown"/> moves it down onto the area in half a second.
-    /// </summary>
-    internal void SettleOnArea(PlacingObjectData a, bool slideDown)
-    {
-        Transform.SetParent(a.Transform, keepWorld: true);
-        Transform.LocalScale = originalScale;
-        ChangeMySortingOrderAccordingToPlace(a.getSortingOrderToPlace, "Default");
-        if (slideDown) Transform.MoveTo(new Vector3(Transform.Position.X, a.Transform.Position.Y, 0f), 0.5f);
-    }
-
     /// <summary>The nearest free point of area <paramref name="Index"/>; a point holding this object wins; −1 when none.</summary>
-    public int FindNearestAvailableChildPointInArea(int Index)
-    {
-        var area = arrayOfAreasToCollideWith[Index].Require<PlacingObjectData>();
-        var points = area.arrayOfPoints;
-        if (points.Length == 0) return -1;
-        var pivot = Transform.Position;
-        float Score(Transform point) =>
-            point.ChildCount == 0 ? Vector3.Distance(pivot, point.Position)
-            : point == Transform.Parent ? -1f
-            : 100f;
-        float m = Score(points[0]);
-        int result = m == 100f ? -1 : 0;
-        for (int i = 1; i < points.Length; i++)
-        {
-            float d = Score(points[i]);
-            if (d < m) { result = i; m = d; }
-        }
-        return result;
-    }
+    public int FindNearestAvailableChildPointInArea(int Index) =>
+        DropResolver.NearestFreePoint(this, arrayOfAreasToCollideWith[Index].Require<PlacingObjectData>());
 }

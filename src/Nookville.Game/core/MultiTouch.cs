@@ -50,14 +50,7 @@ public sealed class MultiTouch : Component
     public void SetCameraRelatedSettings()
     {
         float width = BackgroundBounds().Size.X; // first, so a missing background is reported by name
-        (minimum_CameraX, maximum_CameraX) = ScrollRange(RequireCamera(), bgTransform!.Position.X, width);
-    }
-
-    /// <summary>The camera x range that keeps the view over a strip <paramref name="width"/> wide centred on <paramref name="centerX"/>.</summary>
-    internal static (float Min, float Max) ScrollRange(Camera camera, float centerX, float width)
-    {
-        float halfViewWidth = camera.OrthographicSize * World.ScreenWidth / World.ScreenHeight;
-        return (halfViewWidth + (centerX - 0.5f * width), centerX + 0.5f * width - halfViewWidth);
+        (minimum_CameraX, maximum_CameraX) = RequireCamera().ScrollRange(bgTransform!.Position.X, width);
     }
 
     protected override void OnUpdate()
@@ -238,14 +231,7 @@ public sealed class MultiTouch : Component
         return null;
     }
 
-    private Vector3 WorldPoint(Vector2 screen) => WorldPointOf(RequireCamera(), screen);
-
-    /// <summary>The point of the room's plane (z 0) under a screen position.</summary>
-    internal static Vector3 WorldPointOf(Camera camera, Vector2 screen)
-    {
-        var p = camera.ScreenToWorld(new Vector3(screen, 0f));
-        return new Vector3(p.X, p.Y, 0f);
-    }
+    private Vector3 WorldPoint(Vector2 screen) => RequireCamera().ScreenToPlane(screen);
 
     private Camera RequireCamera() =>
         myCamera ?? World.MainCamera ?? throw new MissingComponentException($"'{GameObject.Path}' needs a camera tagged \"MainCamera\" in the scene");

@@ -19,8 +19,6 @@ public sealed class AttacherObjects : Interactable
     public Transform? endPoint;
     public Vector3 initialPosition;
 
-    private readonly List<Collider2D> _overlaps = new();
-
     /// <summary>Each switch-on makes a new thread from the template; earlier threads stay as they are.</summary>
     protected override void OnEnable()
     {
@@ -55,23 +53,24 @@ public sealed class AttacherObjects : Interactable
             endPoint.Position = endingMovingPoint.Position;
     }
 
+    /// <summary>Released in one of its areas it stays there (on its nearest free point, or on the area itself); anywhere else it springs back.</summary>
     public override void InteractedWith()
     {
-        var p = Transform.Position;
         float r = 0.25f * Require<SpriteRenderer>().Bounds.Size.X;
-        World.Physics.OverlapCircle(new Vector2(p.X, p.Y), r, _overlaps);
-        foreach (var q in _overlaps)
+        var landing = DropResolver.Find(this, DropResolver.ForTiedObjects with { Radius = r });
+        var area = landing.Area;
+        switch (landing.Kind)
         {
-            var area = q.GetComponent<PlacingObjectData>();
-            if (area == null || !TryFindRoomIn(q, area, "Object is dragged inside an area", out int point)) continue;
-            var target = point >= 0 ? area.arrayOfPoints[point] : area.Transform;
-            Transform.SetParent(target, keepWorld: true);
-            Transform.LocalScale = originalScale;
-            ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, "Default");
-            if (point >= 0) Transform.MoveTo(target.Position, 0.25f);
-            return;
+            case DropResolver.Place.Point:
+                DropResolver.SnapToPoint(this, area!, landing.Point, area!.sortingOrderOfPlacingObject, withSound: false, turnBack: false);
+                break;
+            case DropResolver.Place.Area:
+                DropResolver.SettleOnArea(this, area!, area!.sortingOrderOfPlacingObject, slideDown: false);
+                break;
+            default:
+                ResetAttacherObject();
+                break;
         }
-        ResetAttacherObject();
     }
 
     /// <summary>Springs back to the start: order, parent, scale, rotation, then a 0.25 s slide home.</summary>

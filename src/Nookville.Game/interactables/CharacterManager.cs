@@ -10,16 +10,12 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class CharacterManager : Interactable
 {
-    private const string PivotLog = "Object is dragged inside an area in Character Manager";
-    private const string RayLog = "We raycasted and get an area with points or nor in Character Manager";
     /// <summary>World height below which a character was picked up from the bar.</summary>
     public const float BarLine = -4.69f;
 
     public bool stopRecursion;
     public bool stopAnimationEvent;
 
-    private readonly List<Collider2D> _overlaps = new();
-    private readonly List<RaycastHit2D> _hits = new();
     private readonly List<Collider2D> _neighbours = new();
 
     /// <summary>A character waits where the scene or the bar put it; only a drop places it.</summary>
@@ -41,58 +37,47 @@ public sealed class CharacterManager : Interactable
         return a;
     }
 
+    /// <summary>
+    /// The character's drop: its own area opens; holding something, it goes to the ground; else it
+    /// takes a seat (no turning back, no vanishing) and plays the area's clip, stands on a ground,
+    /// falls, or goes back to the bar.
+    /// </summary>
     public override void InteractedWith()
     {
         var ownArea = GetComponent<PlacingObjectData>();
         if (ownArea != null) ownArea.Enabled = true;
         if (!isAllowToChangeAnimation) { DetectNearestGround(true); return; }
 
-        var p = Transform.Position;
-        var pivot = new Vector2(p.X, p.Y);
-        World.Physics.OverlapCircle(pivot, 0.1f, _overlaps);
-        bool ground = false;
-        foreach (var q in _overlaps.ToArray())
-            if (TryArea(q, below: false, ref ground)) return;
-        if (ground)
+        var landing = DropResolver.Find(this, DropResolver.ForCharacters);
+        var area = landing.Area;
+        switch (landing.Kind)
         {
-            GetComponent<Animator>()?.Play(animationToTrigger);
-            ChangeMySortingOrder();
-            return;
+            case DropResolver.Place.Point:
+                DropResolver.SnapToPoint(this, area!, landing.Point, area!.getSortingOrderToPlace, withSound: true, turnBack: false);
+                TakenBy(area);
+                break;
+            case DropResolver.Place.Area:
+                DropResolver.SettleOnArea(this, area!, area!.getSortingOrderToPlace, slideDown: landing.Below);
+                TakenBy(area);
+                break;
+            case DropResolver.Place.Ground when !landing.Below:
+                GetComponent<Animator>()?.Play(animationToTrigger);
+                ChangeMySortingOrder();
+                break;
+            case DropResolver.Place.Ground:
+                DetectNearestGround(false);
+                break;
+            default:
+                ResetMyCharacter();
+                break;
         }
-
-        World.Physics.Raycast(pivot, Physics2D.Down, _hits);
-        if (_hits.Count == 0) { ResetMyCharacter(); return; }
-        ground = false;
-        foreach (var hit in _hits.ToArray())
-            if (TryArea(hit.Collider, below: true, ref ground)) return;
-        if (ground) DetectNearestGround(false);
-        else ResetMyCharacter();
     }
 
-    private bool TryArea(Collider2D q, bool below, ref bool ground)
+    /// <summary>Seated or standing on an area, the character plays the area's clip and remembers it for its next pick-up.</summary>
+    private void TakenBy(PlacingObjectData area)
     {
-        var area = q.GetComponent<PlacingObjectData>();
-        if (area == null)
-        {
-            if (q.GameObject.CompareTag("Ground")) ground = true;
-            return false;
-        }
-        if (!TryFindRoomIn(q, area, below ? RayLog : PivotLog, out int point)) return false;
-        if (point >= 0) PlaceAtPoint(area, point);
-        else SettleOnArea(area, slideDown: below);
         GetComponent<Animator>()?.Play(area.clipToPlay);
         lastInteractedWithObject = area.GameObject;
-        return true;
-    }
-
-    private void PlaceAtPoint(PlacingObjectData a, int p)
-    {
-        var point = a.arrayOfPoints[p];
-        PlayARandomPlaceOrItemSound(a.arrayOfObjectPlacedSounds, a.isLoopType, a.myAudioSource);
-        Transform.SetParent(point, keepWorld: true);
-        Transform.LocalScale = originalScale;
-        ChangeMySortingOrderAccordingToPlace(a.getSortingOrderToPlace, "Default");
-        Transform.MoveTo(point.Position, 0.25f);
     }
 
     /// <summary>

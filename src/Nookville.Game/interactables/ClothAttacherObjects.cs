@@ -9,17 +9,11 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class ClothAttacherObjects : Interactable
 {
-    private const string PivotLog = "Object is dragged inside an area";
-    private const string RayLog = "We raycasted and get an area with points or nor..";
-
     public Sprite[] arrayOfFoldedTextures = [];
     public int currentIndexHolding;
     public string targetObjectTag = "";
     public SpriteRenderer? mySpriteRenderer;
     public Sprite[] arrayofUnFoldedTexture = [];
-
-    private readonly List<Collider2D> _overlaps = new();
-    private readonly List<RaycastHit2D> _hits = new();
 
     protected override void OnStart()
     {
@@ -27,69 +21,47 @@ public sealed class ClothAttacherObjects : Interactable
         base.OnStart();
     }
 
+    /// <summary>
+    /// The clothes' drop: on its target it folds and falls to the nearest ground; on a point or an
+    /// area of its own it is placed (sound, swallowing and the root's clip only when let go on it);
+    /// on a ground it folds where it is; above a ground it falls there, folded.
+    /// </summary>
     public override void InteractedWith()
     {
-        var p = Transform.Position;
-        var pivot = new Vector2(p.X, p.Y);
         float r = 0.25f * Renderer.Bounds.Size.X;
-        World.Physics.OverlapCircle(pivot, r, _overlaps);
-        foreach (var q in _overlaps.ToArray())
+        var landing = DropResolver.Find(this, DropResolver.ForClothes with { Radius = r, TargetTag = targetObjectTag });
+        var area = landing.Area;
+        switch (landing.Kind)
         {
-            if (targetObjectTag.Length > 0 && q.GameObject.CompareTag(targetObjectTag))
-            {
+            case DropResolver.Place.Target:
                 Log.Info("Changing Clothes");
                 Fold();
                 RefitCollider();
                 SwitchOffFirstChild();
                 GoToGround();
-                return;
-            }
-            var area = q.GetComponent<PlacingObjectData>();
-            if (area != null)
-            {
-                if (TryArea(area, q, overlap: true)) return;
-                continue;
-            }
-            if (q.GameObject.CompareTag("Ground"))
-            {
+                break;
+            case DropResolver.Place.Point:
+                PlaceOnPoint(area!, landing.Point, overlap: !landing.Below);
+                break;
+            case DropResolver.Place.Area:
+                DropResolver.SettleOnArea(this, area!, area!.getSortingOrderToPlace, slideDown: landing.Below);
+                break;
+            case DropResolver.Place.Ground when !landing.Below:
                 Fold();
                 RefitCollider();
                 Log.Info("onGround");
                 SwitchOffFirstChild();
                 ChangeMySortingOrder();
-                return;
-            }
+                break;
+            case DropResolver.Place.Ground:
+                GoToGround();
+                break;
         }
-
-        World.Physics.Raycast(pivot, Physics2D.Down, _hits);
-        foreach (var hit in _hits.ToArray())
-        {
-            var area = hit.Collider.GetComponent<PlacingObjectData>();
-            if (area != null)
-            {
-                if (TryArea(area, hit.Collider, overlap: false)) return;
-                continue;
-            }
-            if (hit.Collider.GameObject.CompareTag("Ground")) { GoToGround(); return; }
-        }
-    }
-
-    private bool TryArea(PlacingObjectData area, Collider2D q, bool overlap)
-    {
-        if (!TryFindRoomIn(q, area, overlap ? PivotLog : RayLog, out int point)) return false;
-        if (point >= 0) PlaceOnPoint(area, point, overlap);
-        else SettleOnArea(area, slideDown: !overlap);
-        return true;
     }
 
     private void PlaceOnPoint(PlacingObjectData a, int p, bool overlap)
     {
-        var point = a.arrayOfPoints[p];
-        if (overlap) PlayARandomPlaceOrItemSound(a.arrayOfObjectPlacedSounds, a.isLoopType, a.myAudioSource);
-        Transform.SetParent(point, keepWorld: true);
-        Transform.LocalScale = originalScale;
-        ChangeMySortingOrderAccordingToPlace(a.getSortingOrderToPlace, "Default");
-        Transform.MoveTo(point.Position, 0.25f);
+        DropResolver.SnapToPoint(this, a, p, a.getSortingOrderToPlace, withSound: overlap, turnBack: false);
         if (overlap && a.isTouchedObjectReset)
         {
             Transform.ScaleTo(0f, 0.25f).OnComplete(() =>
@@ -106,21 +78,13 @@ public sealed class ClothAttacherObjects : Interactable
     /// <summary>Falls to the nearest active ground object, folded.</summary>
     public void GoToGround()
     {
-        var grounds = World.FindAllWithTag("Ground");
         Log.Info("here in cloths");
-        var position = Transform.Position;
-        GameObject? nearest = null;
-        float best = float.MaxValue;
-        foreach (var g in grounds)
-        {
-            float d = Vector3.Distance(g.Transform.Position, position);
-            if (d < best) { best = d; nearest = g; }
-        }
+        var nearest = DropResolver.NearestGround(this);
         Fold();
         Log.Info("Going to Ground");
         SwitchOffFirstChild();
         if (nearest == null) return;
-        Transform.MoveYTo(nearest.Transform.Position.Y, 0.5f).OnComplete(ChangeMySortingOrder);
+        Transform.MoveYTo(nearest.Transform.Position.Y, DropResolver.SlideSeconds).OnComplete(ChangeMySortingOrder);
     }
 
     /// <summary>Shows the folded picture (used for loose pieces restored from a saved room too).</summary>

@@ -52,8 +52,7 @@ public class BarPanelTests
     public void A_click_while_a_finger_holds_an_object_is_ignored()
     {
         using var b = new BarRoom();
-        Interactable cup = null!;
-        b.Room.Build(() => cup = b.Room.Item("Cup", 0, Room.FloorY));
+        var cup = b.Room.Build(() => b.Room.Item("Cup", 0, Room.FloorY));
         b.Host.Press(cup.GameObject);
         b.Host.Frame();
         b.Bar.PanelButtonFunction();

@@ -8,6 +8,15 @@ public class BarTouchTests
     private static string Seats(BarRoom b) =>
         string.Join(" ", b.Bar.arrayOfStandingPoints.Select(p => p.ChildCount > 0 ? p.GetChild(0).Name : "-"));
 
+    /// <summary>A character in the room, tagged as one, ready to be brought to the bar.</summary>
+    private static CharacterManager AddVisitor(BarRoom b, Action<CharacterManager>? more = null) => b.Room.Build(() =>
+    {
+        var visitor = b.Room.Item<CharacterManager>("Visitor", -8, Room.FloorY, order: 10);
+        visitor.GameObject.Tag = "Character";
+        more?.Invoke(visitor);
+        return visitor;
+    });
+
     [Fact]
     public void Hovering_a_character_from_point_3_over_point_1_moves_the_others_up_the_row()
     {
@@ -34,12 +43,7 @@ public class BarTouchTests
     public void A_character_released_in_the_bar_sits_on_the_nearest_free_point(float offset, int expected)
     {
         using var b = new BarRoom(points: 5, characters: 3);
-        CharacterManager visitor = null!;
-        b.Room.Build(() =>
-        {
-            visitor = b.Room.Item<CharacterManager>("Visitor", -8, Room.FloorY, order: 10);
-            visitor.GameObject.Tag = "Character";
-        });
+        var visitor = AddVisitor(b);
         b.Open();
         var target = b.Bar.arrayOfStandingPoints[3].Position + new Vector3(offset, 0, 0);
         b.Host.Drag(visitor.GameObject, target);
@@ -50,11 +54,27 @@ public class BarTouchTests
     }
 
     [Fact]
+    public void Characters_in_the_bar_take_nothing_into_their_areas()
+    {
+        using var b = new BarRoom(points: 5, characters: 2);
+        var visitor = AddVisitor(b, v =>
+        {
+            foreach (var kid in b.Characters) kid.GameObject.AddComponent<PlacingObjectData>();
+            v.GameObject.AddComponent<PlacingObjectData>();
+        });
+        Assert.All(b.Characters, c => Assert.True(c.Require<PlacingObjectData>().Enabled));
+        b.Open();
+        Assert.All(b.Characters, c => Assert.False(c.Require<PlacingObjectData>().Enabled));
+        b.Host.Drag(visitor.GameObject, b.Bar.arrayOfStandingPoints[3].Position);
+        Assert.Same(b.Bar.arrayOfStandingPoints[3], visitor.Transform.Parent);
+        Assert.False(visitor.Require<PlacingObjectData>().Enabled);
+    }
+
+    [Fact]
     public void A_character_released_on_a_full_bar_goes_to_point_0()
     {
         using var b = new BarRoom(points: 3, characters: 3);
-        CharacterManager visitor = null!;
-        b.Room.Build(() => { visitor = b.Room.Item<CharacterManager>("Visitor", -8, Room.FloorY, order: 10); visitor.GameObject.Tag = "Character"; });
+        var visitor = AddVisitor(b);
         b.Open();
         b.Host.Drag(visitor.GameObject, b.Bar.arrayOfStandingPoints[2].Position);
         Assert.Equal(b.Bar.arrayOfStandingPoints[0], visitor.Transform.Parent);
@@ -65,8 +85,7 @@ public class BarTouchTests
     public void Something_that_is_not_a_character_is_not_taken_by_the_bar()
     {
         using var b = new BarRoom();
-        Interactable cup = null!;
-        b.Room.Build(() => cup = b.Room.Item("Cup", -8, Room.FloorY));
+        var cup = b.Room.Build(() => b.Room.Item("Cup", -8, Room.FloorY));
         b.Open();
         b.Host.Drag(cup.GameObject, b.Bar.arrayOfStandingPoints[4].Position);
         Assert.Null(cup.Transform.Parent);
@@ -77,8 +96,7 @@ public class BarTouchTests
     public void A_character_from_the_room_let_go_over_nothing_goes_back_to_the_bar()
     {
         using var b = new BarRoom(points: 5, characters: 2);
-        CharacterManager visitor = null!;
-        b.Room.Build(() => { visitor = b.Room.Item<CharacterManager>("Visitor", -8, Room.FloorY, order: 10); visitor.GameObject.Tag = "Character"; });
+        var visitor = AddVisitor(b);
         b.Host.Drag(visitor.GameObject, new Vector3(3, -4.5f, 0));
         // Free points 2, 3 and 4 stand at x 0, 2 and 4: 3 and 4 tie, the lower index wins.
         Assert.Equal(b.Bar.arrayOfStandingPoints[3], visitor.Transform.Parent);

@@ -16,14 +16,14 @@ public class DrawingOrderTests
     public void Placing_moves_every_picture_together_keeping_their_differences()
     {
         using var room = new Room();
-        Interactable toy = null!;
-        room.Build(() =>
+        var toy = room.Build(() =>
         {
-            toy = room.Item("Toy", 0, Room.FloorY, order: 3);
+            var toy = room.Item("Toy", 0, Room.FloorY, order: 3);
             room.Host.Create("Eye", parent: toy.Transform).AddComponent<SpriteRenderer>().SortingOrder = 7;
             var hidden = room.Host.Create("Hat", parent: toy.Transform);
             hidden.AddComponent<SpriteRenderer>().SortingOrder = 5;
             hidden.SetActive(false);
+            return toy;
         });
         toy.ChangeMySortingOrderAccordingToPlace(3, "Default");
         toy.ChangeMySortingOrderAccordingToPlace(20, "TopLayer");
@@ -37,14 +37,14 @@ public class DrawingOrderTests
     public void Mesh_pictures_alone_give_the_orders()
     {
         using var room = new Room();
-        Interactable puppet = null!;
-        room.Build(() =>
+        var puppet = room.Build(() =>
         {
             var go = room.Host.Create("Puppet", new Vector3(0, Room.FloorY, 0));
             go.AddComponent<MeshPicture>().SortingOrder = 4;
             room.Host.Create("Arm", parent: go.Transform).AddComponent<MeshPicture>().SortingOrder = 9;
-            puppet = go.AddComponent<Interactable>();
+            var puppet = go.AddComponent<Interactable>();
             puppet.isAllowToDrag = false;
+            return puppet;
         });
         Assert.Equal((4, 9), (puppet.GetLowesetSortingOrder(), puppet.GetHighestSortingOrder()));
     }
@@ -53,14 +53,14 @@ public class DrawingOrderTests
     public void An_area_at_the_centre_line_takes_the_depth_order_relative_to_its_first_picture()
     {
         using var room = new Room();
-        PlacingObjectData area = null!;
-        room.Build(() =>
+        var area = room.Build(() =>
         {
-            area = room.Area("Rug", 0, 0, 2, 1, 10);
+            var area = room.Area("Rug", 0, 0, 2, 1, 10);
             area.GameObject.AddComponent<SpriteRenderer>().SortingOrder = 4;
             room.Host.Create("A", parent: area.Transform).AddComponent<SpriteRenderer>().SortingOrder = 2;
             room.Host.Create("B", parent: area.Transform).AddComponent<SpriteRenderer>().SortingOrder = 9;
             area.isChangeSortingOrderAccordingToWorld = true;
+            return area;
         });
         Assert.Equal([540, 538, 545], area.GetComponentsInChildren<SpriteRenderer>().Select(s => s.SortingOrder));
         Assert.True(area.Require<Collider2D>().IsTrigger);
@@ -74,13 +74,13 @@ public class DrawingOrderTests
     public void The_order_for_placed_objects(bool manual, bool withSprite, bool withMesh, int expected)
     {
         using var room = new Room();
-        PlacingObjectData area = null!;
-        room.Build(() =>
+        var area = room.Build(() =>
         {
-            area = room.Area("Seat", 0, 0, 1, 1, 33);
+            var area = room.Area("Seat", 0, 0, 1, 1, 33);
             area.isManualMode = manual;
             if (withSprite) { var r = room.Host.Create("S").AddComponent<SpriteRenderer>(); r.SortingOrder = 5; area.objectForReference_SP = r; }
             if (withMesh) { var m = room.Host.Create("M").AddComponent<MeshPicture>(); m.SortingOrder = 11; area.objectForReference_SMI = m; }
+            return area;
         });
         Assert.Equal(expected, area.getSortingOrderToPlace);
     }

@@ -19,15 +19,14 @@ public class DropResolutionTests
     private static Setup Make()
     {
         var room = new Room();
-        PlacingObjectData shelf = null!, table = null!;
-        Interactable cup = null!;
-        room.Build(() =>
+        var (shelf, table, cup) = room.Build(() =>
         {
-            shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, ShelfPoints);
+            var shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, ShelfPoints);
             shelf.arrayOfObjectPlacedSounds = [Room.Clip("shelf-place")];
-            table = room.Area("Table", 6, -1, 3, 0.5f, 60, new(-1.2f, 0), new(-0.4f, 0), new(0.4f, 0), new(1.2f, 0));
-            cup = room.Item("Cup", -6, Room.FloorY);
+            var table = room.Area("Table", 6, -1, 3, 0.5f, 60, new(-1.2f, 0), new(-0.4f, 0), new(0.4f, 0), new(1.2f, 0));
+            var cup = room.Item("Cup", -6, Room.FloorY);
             cup.arrayOfAreasToCollideWith = [shelf.Require<Collider2D>(), table.Require<Collider2D>()];
+            return (shelf, table, cup);
         });
         return new Setup { Room = room, Shelf = shelf, Table = table, Cup = cup };
     }
@@ -80,8 +79,7 @@ public class DropResolutionTests
     {
         var s = Make();
         using var room = s.Room;
-        PlacingObjectData box = null!;
-        room.Build(() => box = room.Area("Box", 0, 1, 1, 1, 70, new Vector2(0, 0.3f)));
+        var box = room.Build(() => room.Area("Box", 0, 1, 1, 1, 70, new Vector2(0, 0.3f)));
         s.Cup.arrayOfAreasToCollideWith = [box.Require<Collider2D>(), s.Shelf.Require<Collider2D>()];
         room.Host.Create("Taken", parent: box.arrayOfPoints[0]);
         room.Host.Drag(s.Cup.GameObject, new Vector3(0, 1, 0));
@@ -101,6 +99,28 @@ public class DropResolutionTests
         Near(new Vector3(endX, endY, 0), s.Cup.Transform.Position);
         var sprite = s.Cup.Require<SpriteRenderer>();
         Assert.Equal("Default", sprite.SortingLayerName);
+    }
+
+    [Theory]
+    [InlineData("Glass", 0f)]   // a glass going back to its start is emptied
+    [InlineData("Untagged", 0.6f)] // anything else keeps what its first child shows
+    public void A_glass_sent_back_to_its_start_is_emptied(string tag, float drinkHeight)
+    {
+        using var room = new Room();
+        var glass = room.Build(() =>
+        {
+            var glass = room.Item("Glass", -6, Room.FloorY);
+            glass.GameObject.Tag = tag;
+            var drink = room.Host.Create("Drink", parent: glass.Transform).AddComponent<SpriteRenderer>();
+            drink.Sprite = new Sprite("juice", 80, 60);
+            drink.DrawMode = SpriteDrawMode.Sliced;
+            drink.Size = new Vector2(0.8f, 0.6f);
+            return glass;
+        });
+        room.Host.Drag(glass.GameObject, new Vector3(3, -4.5f, 0)); // below the floor, over nothing
+        Assert.Equal(new Vector3(-6, Room.FloorY, 0), glass.Transform.Position);
+        var size = glass.Transform.GetChild(0).GameObject.Require<SpriteRenderer>().Size;
+        Assert.Equal(new Vector2(0.8f, drinkHeight), size);
     }
 
     [Fact]
@@ -135,19 +155,17 @@ public class DropResolutionTests
     public void Food_in_a_bin_works_the_lid_shrinks_away_and_is_back_at_its_start_after_three_quarters_of_a_second()
     {
         using var room = new Room();
-        PlacingObjectData bin = null!;
-        Interactable banana = null!;
-        Transform lid = null!;
-        room.Build(() =>
+        var (bin, banana, lid) = room.Build(() =>
         {
-            bin = room.Area("Bin", 4, -2, 1.5f, 1.5f, 30, Vector2.Zero);
+            var bin = room.Area("Bin", 4, -2, 1.5f, 1.5f, 30, Vector2.Zero);
             bin.isTouchedObjectReset = true;
-            lid = room.Host.Create("Lid", parent: bin.Transform).Transform;
+            var lid = room.Host.Create("Lid", parent: bin.Transform).Transform;
             lid.LocalPosition = new Vector3(1.30095f, 0.8f, 0);
             bin.boneToMove = lid;
-            banana = room.Item("Banana", -4, Room.FloorY);
+            var banana = room.Item("Banana", -4, Room.FloorY);
             banana.GameObject.Tag = "Food";
             banana.arrayOfAreasToCollideWith = [bin.Require<Collider2D>()];
+            return (bin, banana, lid);
         });
         room.Host.Drag(banana.GameObject, new Vector3(4, -2, 0), seconds: 0.1f);
         room.Step(0.25f);
@@ -165,15 +183,14 @@ public class DropResolutionTests
     public void An_area_that_gets_its_points_itself_takes_its_children_in_order_and_seats_a_drop_on_the_nearest()
     {
         using var room = new Room();
-        PlacingObjectData shelf = null!;
-        Interactable cup = null!;
-        room.Build(() =>
+        var (shelf, cup) = room.Build(() =>
         {
-            shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, ShelfPoints);
+            var shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, ShelfPoints);
             shelf.isAutoGet = true;
             shelf.arrayOfPoints = [];
-            cup = room.Item("Cup", -6, Room.FloorY);
+            var cup = room.Item("Cup", -6, Room.FloorY);
             cup.arrayOfAreasToCollideWith = [shelf.Require<Collider2D>()];
+            return (shelf, cup);
         });
         Assert.Equal(["Point0", "Point1", "Point2"], shelf.arrayOfPoints.Select(p => p.GameObject.Name));
         Assert.All(shelf.arrayOfPoints, p => Assert.Same(shelf.Transform, p.Parent));
@@ -187,13 +204,12 @@ public class DropResolutionTests
     public void An_area_without_points_takes_the_object_as_its_own_child(float releaseY, float restingY)
     {
         using var room = new Room();
-        PlacingObjectData rug = null!;
-        Interactable cup = null!;
-        room.Build(() =>
+        var (rug, cup) = room.Build(() =>
         {
-            rug = room.Area("Rug", 0, 0, 2, 1, 30);
-            cup = room.Item("Cup", -6, Room.FloorY);
+            var rug = room.Area("Rug", 0, 0, 2, 1, 30);
+            var cup = room.Item("Cup", -6, Room.FloorY);
             cup.arrayOfAreasToCollideWith = [rug.Require<Collider2D>()];
+            return (rug, cup);
         });
         room.Host.Drag(cup.GameObject, new Vector3(0.5f, releaseY, 0));
         Assert.Same(rug.Transform, cup.Transform.Parent);

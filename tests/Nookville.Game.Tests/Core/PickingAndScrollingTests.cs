@@ -12,11 +12,11 @@ public class PickingAndScrollingTests
     public void A_finger_grabs_the_topmost_draggable_object_under_it(int bottomOrder, int topOrder, string? expected)
     {
         using var room = new Room();
-        Interactable bottom = null!, top = null!;
-        room.Build(() =>
+        var (bottom, top) = room.Build(() =>
         {
-            bottom = room.Item("Bottom", 0, Room.FloorY);
-            top = room.Item("Top", 0.2f, Room.FloorY);
+            var bottom = room.Item("Bottom", 0, Room.FloorY);
+            var top = room.Item("Top", 0.2f, Room.FloorY);
+            return (bottom, top);
         });
         bottom.Require<SpriteRenderer>().SortingOrder = bottomOrder;
         top.Require<SpriteRenderer>().SortingOrder = topOrder;
@@ -29,8 +29,7 @@ public class PickingAndScrollingTests
     public void A_tap_without_movement_picks_the_object_up_and_drops_it_again_at_once()
     {
         using var room = new Room();
-        Interactable cup = null!;
-        room.Build(() => cup = room.Item("Cup", 2, 0));
+        var cup = room.Build(() => room.Item("Cup", 2, 0));
         Assert.Equal(new Vector3(2, Room.FloorY, 0), cup.Transform.Position);
         room.Host.Tap(cup.GameObject);
         Assert.Contains(room.Host.Sounds, s => s.Clip.Name == "tap");
@@ -46,8 +45,7 @@ public class PickingAndScrollingTests
     public void A_held_object_follows_its_finger_in_the_drag_layer()
     {
         using var room = new Room();
-        Interactable cup = null!;
-        room.Build(() => cup = room.Item("Cup", 0, 0));
+        var cup = room.Build(() => room.Item("Cup", 0, 0));
         room.Host.Press(cup.GameObject);
         room.Host.Frame();
         room.Host.Move(new Vector3(3, 1, 0));
@@ -88,8 +86,7 @@ public class PickingAndScrollingTests
     public void Two_fingers_drag_two_objects_and_the_driver_holds_until_both_are_released()
     {
         using var room = new Room();
-        Interactable a = null!, b = null!;
-        room.Build(() => { a = room.Item("A", -3, 0); b = room.Item("B", 3, 0); });
+        var (a, b) = room.Build(() => (room.Item("A", -3, 0), room.Item("B", 3, 0)));
         var host = room.Host;
         host.Press(a.GameObject, finger: 0);
         host.Press(b.GameObject, finger: 1);
@@ -113,8 +110,7 @@ public class PickingAndScrollingTests
     public void A_cancelled_finger_lets_its_object_go_like_a_lift()
     {
         using var room = new Room();
-        Interactable cup = null!;
-        room.Build(() => cup = room.Item("Cup", 2, 0));
+        var cup = room.Build(() => room.Item("Cup", 2, 0));
         room.Host.Press(cup.GameObject);
         room.Host.Frame();
         room.Host.Move(new Vector3(5, 1, 0));
@@ -130,8 +126,7 @@ public class PickingAndScrollingTests
     public void A_lift_unseen_while_input_was_stopped_releases_the_object_once_input_resumes()
     {
         using var room = new Room();
-        Interactable cup = null!;
-        room.Build(() => cup = room.Item("Cup", 2, 0));
+        var cup = room.Build(() => room.Item("Cup", 2, 0));
         room.Host.Press(cup.GameObject);
         room.Host.Frame();
         MultiTouch.IsStop = true;
@@ -149,8 +144,7 @@ public class PickingAndScrollingTests
     public void A_room_starts_with_input_stopped_so_nothing_can_be_grabbed()
     {
         using var room = new Room();
-        Interactable cup = null!;
-        room.Build(() => cup = room.Item("Cup", 0, 0));
+        var cup = room.Build(() => room.Item("Cup", 0, 0));
         Assert.Equal(5.4f, MultiTouch.maxHeight, 3);
         room.World.Lifecycle.BeginBuild();
         room.Host.Create("Second driver").AddComponent<MultiTouch>().bgTransform = room.Background.Transform;

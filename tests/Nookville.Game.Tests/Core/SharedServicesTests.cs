@@ -33,8 +33,7 @@ public class SharedServicesTests
     public void Standing_on_a_ground_only_changes_the_drawing_order_and_logs_once()
     {
         using var room = new Room();
-        Interactable cup = null!;
-        room.Build(() => cup = room.Item("Cup", 1, Room.FloorY, order: 5));
+        var cup = room.Build(() => room.Item("Cup", 1, Room.FloorY, order: 5));
         room.World.Log.Clear();
         cup.DetectNearestGround(true);
         room.Step(0.6f);

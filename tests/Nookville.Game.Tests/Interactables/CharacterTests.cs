@@ -7,18 +7,17 @@ public class CharacterTests
     private static (Room, CharacterManager, PlacingObjectData) SofaRoom()
     {
         var room = new Room();
-        CharacterManager kid = null!;
-        PlacingObjectData sofa = null!;
-        room.Build(() =>
+        var (kid, sofa) = room.Build(() =>
         {
-            sofa = room.Area("Sofa", 0, -1, 3, 1, 40, new(-0.7f, 0.2f), new(0.7f, 0.2f));
+            var sofa = room.Area("Sofa", 0, -1, 3, 1, 40, new(-0.7f, 0.2f), new(0.7f, 0.2f));
             sofa.isTouchedObjectReset = true; // characters never vanish, whatever the area says
-            kid = room.Item<CharacterManager>("Kid", -6, Room.FloorY, size: 2.5f);
+            var kid = room.Item<CharacterManager>("Kid", -6, Room.FloorY, size: 2.5f);
             kid.arrayOfAreasToCollideWith = [sofa.Require<Collider2D>()];
             var hands = kid.GameObject.AddComponent<PlacingObjectData>();
             hands.isManualMode = true;
             hands.sortingOrderOfPlacingObject = 900;
             hands.arrayOfPoints = [room.Host.Create("Hand", new Vector3(0.5f, 0.5f, 0), kid.Transform).Transform];
+            return (kid, sofa);
         });
         return (room, kid, sofa);
     }
@@ -64,15 +63,27 @@ public class CharacterTests
     }
 
     [Fact]
+    public void A_character_s_drop_switches_its_own_area_back_on()
+    {
+        // As when the room puts a saved character back: the drop runs without a pick-up first.
+        var (room, kid, _) = SofaRoom();
+        using var __ = room;
+        var hands = kid.Require<PlacingObjectData>();
+        hands.Enabled = false;
+        kid.InteractedWith();
+        Assert.True(hands.Enabled);
+    }
+
+    [Fact]
     public void Two_characters_with_the_same_name_never_lift_each_other()
     {
         using var room = new Room();
-        CharacterManager a = null!, b = null!, other = null!;
-        room.Build(() =>
+        var (a, b, other) = room.Build(() =>
         {
-            a = room.Item<CharacterManager>("Twin", 0, Room.FloorY);
-            b = room.Item<CharacterManager>("Twin", 0.5f, Room.FloorY);
-            other = room.Item<CharacterManager>("Friend", -0.5f, Room.FloorY);
+            var a = room.Item<CharacterManager>("Twin", 0, Room.FloorY);
+            var b = room.Item<CharacterManager>("Twin", 0.5f, Room.FloorY);
+            var other = room.Item<CharacterManager>("Friend", -0.5f, Room.FloorY);
+            return (a, b, other);
         });
         other.ChangeMySortingOrderAccordingToPlace(1000, "Default");
         b.ChangeMySortingOrderAccordingToPlace(5000, "Default");

@@ -9,14 +9,14 @@ public class ClothesAndAttacherTests
     private static (Room, ClothAttacherObjects) ShirtRoom(float x, float y, Action<Room>? more = null)
     {
         var room = new Room();
-        ClothAttacherObjects shirt = null!;
-        room.Build(() =>
+        var shirt = room.Build(() =>
         {
-            shirt = room.Item<ClothAttacherObjects>("Shirt", x, y, size: 1.2f);
+            var shirt = room.Item<ClothAttacherObjects>("Shirt", x, y, size: 1.2f);
             shirt.arrayOfFoldedTextures = [Folded];
             shirt.targetObjectTag = "Character";
             room.Host.Create("Sleeves", parent: shirt.Transform).AddComponent<SpriteRenderer>().SortingOrder = 2;
             more?.Invoke(room);
+            return shirt;
         });
         return (room, shirt);
     }
@@ -49,9 +49,9 @@ public class ClothesAndAttacherTests
     [Fact]
     public void A_shirt_let_go_above_an_area_without_points_slides_down_onto_it_as_its_child()
     {
-        PlacingObjectData rack = null!;
-        var (room, shirt) = ShirtRoom(-5, 2, r => rack = r.Area("Rack", 3, 0, 2, 0.6f, 45));
+        var (room, shirt) = ShirtRoom(-5, 2);
         using var _ = room;
+        var rack = room.Build(() => room.Area("Rack", 3, 0, 2, 0.6f, 45));
         shirt.arrayOfAreasToCollideWith = [rack.Require<Collider2D>()];
         room.Host.Drag(shirt.GameObject, new Vector3(3.2f, 2, 0));
         Assert.Same(rack.Transform, shirt.Transform.Parent);
@@ -85,19 +85,18 @@ public class ClothesAndAttacherTests
     public void A_balloon_let_go_outside_its_areas_springs_back_and_its_thread_follows_every_frame()
     {
         using var room = new Room();
-        AttacherObjects balloon = null!;
-        Transform knot = null!;
-        room.Build(() =>
+        var (balloon, knot) = room.Build(() =>
         {
-            var template = ThreadTemplate();
+            var template = Room.ThreadTemplate();
             var post = room.Host.Create("Post", new Vector3(-2, -2, 0));
-            balloon = room.Item<AttacherObjects>("Balloon", -2, 1);
-            knot = room.Host.Create("Knot", new Vector3(0, -0.5f, 0), balloon.Transform).Transform;
+            var balloon = room.Item<AttacherObjects>("Balloon", -2, 1);
+            var knot = room.Host.Create("Knot", new Vector3(0, -0.5f, 0), balloon.Transform).Transform;
             balloon.startingStaticPoint = post.Transform;
             balloon.endingMovingPoint = knot;
             balloon.ThreadTemplate = template;
             balloon.threadColor = new Color(1, 0, 0);
             balloon.threadWidth = 0.04f;
+            return (balloon, knot);
         });
         var line = balloon.threadUsing!.Require<LineRenderer>();
         Assert.Equal(0.04f, line.StartWidth);
@@ -126,14 +125,13 @@ public class ClothesAndAttacherTests
     public void A_balloon_let_go_in_one_of_its_areas_stays_there_at_the_area_s_order(bool withPoint)
     {
         using var room = new Room();
-        AttacherObjects balloon = null!;
-        PlacingObjectData hook = null!;
-        room.Build(() =>
+        var (balloon, hook) = room.Build(() =>
         {
-            hook = withPoint ? room.Area("Hook", 3, 1, 2, 2, 70, new Vector2(0.5f, 0)) : room.Area("Hook", 3, 1, 2, 2, 70);
-            balloon = room.Item<AttacherObjects>("Balloon", -2, 1);
-            balloon.ThreadTemplate = ThreadTemplate();
+            var hook = withPoint ? room.Area("Hook", 3, 1, 2, 2, 70, new Vector2(0.5f, 0)) : room.Area("Hook", 3, 1, 2, 2, 70);
+            var balloon = room.Item<AttacherObjects>("Balloon", -2, 1);
+            balloon.ThreadTemplate = Room.ThreadTemplate();
             balloon.arrayOfAreasToCollideWith = [hook.Require<Collider2D>()];
+            return (balloon, hook);
         });
         room.Host.Drag(balloon.GameObject, new Vector3(3.2f, 1.1f, 0));
         Assert.Same(withPoint ? hook.arrayOfPoints[0] : hook.Transform, balloon.Transform.Parent);
@@ -143,14 +141,4 @@ public class ClothesAndAttacherTests
         Assert.True(Vector3.Distance(expected, balloon.Transform.Position) < 1e-3f, $"expected {expected}, got {balloon.Transform.Position}");
         Assert.Contains("Object is dragged inside an area", room.World.Log.Lines.Select(l => l.Text));
     }
-
-    /// <summary>A thread of two points (start and end) drawn by a line renderer.</summary>
-    private static CodeTemplate ThreadTemplate() => new("Thread", (world, parent) =>
-    {
-        var go = world.CreateObject("Thread", parent);
-        var points = new[] { world.CreateObject("Start", go.Transform).Transform, world.CreateObject("End", go.Transform).Transform };
-        go.AddComponent<LineRenderer>();
-        go.AddComponent<ThreadRenderer>().arrayOfThreadPoints = points;
-        return go;
-    });
 }

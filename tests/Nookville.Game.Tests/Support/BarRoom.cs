@@ -27,15 +27,8 @@ public sealed class BarRoom : IDisposable
                 kid.GameObject.Tag = "Character";
                 Characters.Add(kid);
             }
-            var canvas = Room.Host.Create("Canvas");
-            canvas.AddComponent<Canvas>();
-            var button = Room.Host.Create("BarButton", parent: canvas.Transform);
-            var rect = button.AddComponent<UiRect>();
-            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
-            rect.SizeDelta = new Vector2(160, 100);
-            button.AddComponent<UiImage>();
-            Button = button.AddComponent<UiButton>();
-            Bar.characterPanelTransform = button.Transform;
+            Button = Room.BottomButton("BarButton");
+            Bar.characterPanelTransform = Button.Transform;
             Bar.ButtonYPositionWithHiddenPanel = 60;
             Bar.ButtonYPositionWithShowingPanel = 260;
             more?.Invoke(this);

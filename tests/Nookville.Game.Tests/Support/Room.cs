@@ -14,49 +14,54 @@ public sealed class Room : IDisposable
     public Room()
     {
         Host = new HeadlessHost();
-        Build(() =>
+        (Background, Floor, Sounds, Driver) = Build(() =>
         {
             var camera = Host.Create("Main Camera", new Vector3(0, 0, -10));
             camera.Tag = Camera.MainCameraTag;
             camera.AddComponent<Camera>();
 
-            Background = Host.Create("Background");
-            Background.AddComponent<SpriteRenderer>().Sprite = new Sprite("room", 5760, 1080);
+            var background = Host.Create("Background");
+            background.AddComponent<SpriteRenderer>().Sprite = new Sprite("room", 5760, 1080);
 
-            Floor = Host.Create("Floor", new Vector3(0, FloorY, 0));
-            Floor.Tag = "Ground";
-            var box = Floor.AddComponent<BoxCollider2D>();
+            var floor = Host.Create("Floor", new Vector3(0, FloorY, 0));
+            floor.Tag = "Ground";
+            var box = floor.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(57.6f, 0.4f);
 
             var sound = Host.Create("SoundManager").AddComponent<SoundManager>();
             sound.effectSource = sound.GameObject.AddComponent<AudioSource>();
             sound.loopSource = sound.GameObject.AddComponent<AudioSource>();
-            Sounds = sound;
 
-            Driver = Host.Create("MultiTouch").AddComponent<MultiTouch>();
-            Driver.bgTransform = Background.Transform;
-            Driver.interactableLayer = Host.World.Settings.LayerMask(Interactable.InteractableLayerName);
+            var driver = Host.Create("MultiTouch").AddComponent<MultiTouch>();
+            driver.bgTransform = background.Transform;
+            driver.interactableLayer = Host.World.Settings.LayerMask(Interactable.InteractableLayerName);
+            return (background, floor, sound, driver);
         });
     }
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
-    public GameObject Background { get; private set; } = null!;
-    public GameObject Floor { get; private set; } = null!;
-    public SoundManager Sounds { get; private set; } = null!;
-    public MultiTouch Driver { get; private set; } = null!;
+    public GameObject Background { get; }
+    public GameObject Floor { get; }
+    public SoundManager Sounds { get; }
+    public MultiTouch Driver { get; }
 
     /// <summary>
     /// Builds objects in one batch, then runs a second so they start and settle (an object above
     /// the floor falls onto it in 0.5 s); input is left running.
     /// </summary>
-    public void Build(Action build)
+    public void Build(Action build) => Build(() => { build(); return 0; });
+
+    /// <summary>As <see cref="Build(Action)"/>, handing back what the batch built (an object, or a tuple of them).</summary>
+    public T Build<T>(Func<T> build)
     {
+        T built;
         World.Lifecycle.BeginBuild();
-        try { build(); }
+        try { built = build(); }
         finally { World.Lifecycle.EndBuild(); }
         Host.StepSeconds(1f);
         MultiTouch.IsStop = false;
+        return built;
     }
 
     public T Item<T>(string name, float x, float y, int order = 1, float size = 1f, Transform? parent = null) where T : Interactable, new()
@@ -84,7 +89,30 @@ public sealed class Room : IDisposable
         return area;
     }
 
+    /// <summary>A 160 × 100 button on a canvas of its own, anchored at the bottom middle of the screen.</summary>
+    public UiButton BottomButton(string name)
+    {
+        var canvas = Host.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = Host.Create(name, parent: canvas.Transform);
+        var rect = button.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
+        rect.SizeDelta = new Vector2(160, 100);
+        button.AddComponent<UiImage>();
+        return button.AddComponent<UiButton>();
+    }
+
     public static AudioClip Clip(string name) => new(name, new float[4410]);
+
+    /// <summary>A thread of two points (start and end) drawn by a line renderer.</summary>
+    public static CodeTemplate ThreadTemplate() => new("Thread", (world, parent) =>
+    {
+        var go = world.CreateObject("Thread", parent);
+        var points = new[] { world.CreateObject("Start", go.Transform).Transform, world.CreateObject("End", go.Transform).Transform };
+        go.AddComponent<LineRenderer>();
+        go.AddComponent<ThreadRenderer>().arrayOfThreadPoints = points;
+        return go;
+    });
 
     public void Step(float seconds) => Host.StepSeconds(seconds);
 
