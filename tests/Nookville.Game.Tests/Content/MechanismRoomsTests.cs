@@ -90,7 +90,7 @@ public class MechanismRoomsTests
     [InlineData("6.Control Room", "Main Camera/CharacterBar/Spot0/Mia", "ReceptionChair/Seat")]
     [InlineData("7.Library", "BookcaseLeft/Point0/BookRed", "SillRight/Point1")]
     [InlineData("7.Library", "PaintRack/Point9/PenViolet", "SillLeft/Point0")]
-    public void A_room_keeps_a_moved_thing_where_the_child_put_it_when_left_with_the_back_key(string scene, string thing, string place)
+    public void A_room_keeps_a_moved_thing_where_the_child_put_it_when_left_with_the_back_key_and_entered_again(string scene, string thing, string place)
     {
         var data = Path.Combine(Path.GetTempPath(), "nookville-rooms-" + Guid.NewGuid().ToString("N"));
         try
@@ -117,6 +117,9 @@ public class MechanismRoomsTests
             Assert.Same(target, item.Transform.Parent);
 
             host.PressKey(Key.Escape);
+            host.Frame();
+            Assert.Equal("2.Selection", host.World.Scenes.ActiveSceneName);
+            host.LoadScene(scene);
             host.StepSeconds(1.5f);
 
             var back = host.World.FindByPath(place + "/" + name);
