@@ -18,4 +18,5 @@ public sealed record GameOptions
     public string? ScreenshotFile { get; init; }
     public float? ExitAfterSeconds { get; init; }
     public bool Stats { get; init; }
+    public int? MonkeyEvents { get; init; }
 }
