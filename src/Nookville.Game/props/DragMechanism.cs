@@ -8,7 +8,9 @@ namespace Nookville.Game;
 /// told the press, a drag step every frame while that pointer stays down (wherever it is) and the
 /// release. Only a press on the prop's own collider counts (not one on a child that has no pointer
 /// handler of its own, such as a character sitting on it), and one pointer at a time: a second finger
-/// on the prop while the first holds it is ignored, so one release always ends one press.
+/// on the prop while the first holds it is ignored, so one release always ends one press. A press the
+/// prop turns down (<see cref="Press"/> gives false) is no press at all: its drag steps and release are
+/// not passed on.
 /// </summary>
 public abstract class DragMechanism : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
 {
@@ -20,8 +22,7 @@ public abstract class DragMechanism : Component, IPointerDownHandler, IPointerDr
     public void OnPointerDown(PointerEvent e)
     {
         if (_finger != null || e.Collider.GameObject != GameObject) return;
-        _finger = e.FingerId;
-        Press(e);
+        if (Press(e)) _finger = e.FingerId;
     }
 
     public void OnPointerDrag(PointerEvent e)
@@ -46,7 +47,8 @@ public abstract class DragMechanism : Component, IPointerDownHandler, IPointerDr
         Release();
     }
 
-    protected abstract void Press(PointerEvent e);
+    /// <summary>Starts a drag; false turns the press down.</summary>
+    protected abstract bool Press(PointerEvent e);
     protected abstract void DragStep(PointerEvent e);
     protected abstract void Release();
 

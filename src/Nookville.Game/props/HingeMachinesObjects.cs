@@ -23,10 +23,11 @@ public sealed class HingeMachinesObjects : DragMechanism
 
     protected override void OnStart() => initPosition = Transform.Position;
 
-    protected override void Press(PointerEvent e)
+    protected override bool Press(PointerEvent e)
     {
         MultiTouch.IsStop = true;
         offset = Transform.Position - RequireTarget().Position;
+        return true;
     }
 
     protected override void DragStep(PointerEvent e)

@@ -18,14 +18,15 @@ public sealed class PointerSounds : DragMechanism
 
     private AudioSource? _loop;
 
-    protected override void Press(PointerEvent e)
+    protected override bool Press(PointerEvent e)
     {
-        if (GameManager.Instance.ForUI) return;
+        if (GameManager.Instance.ForUI) return false;
         SoundManager.instance.InWorld(World)?.PlayEffect(pressSound);
-        if (holdLoop == null) return;
+        if (holdLoop == null) return true;
         _loop ??= LoopSource.Add(GameObject, loopVolume);
         _loop.Clip = holdLoop;
         _loop.Play();
+        return true;
     }
 
     protected override void DragStep(PointerEvent e) { }

@@ -19,12 +19,14 @@ public sealed class ReceptionChairDrag : DragMechanism
     public event Action? ActionMoveEvent;
     public event Action? ActionUpEvent;
 
-    protected override void Press(PointerEvent e)
+    /// <summary>A press made while a UI layer owns the pointer is turned down with all its drag, even when the layer goes meanwhile.</summary>
+    protected override bool Press(PointerEvent e)
     {
-        if (GameManager.Instance.ForUI) return;
+        if (GameManager.Instance.ForUI) return false;
         offset = Transform.Position - ScreenToWorld(e.ScreenPosition, screenPoint.Z);
         MultiTouch.IsStop = true;
         ActionDownEvent?.Invoke();
+        return true;
     }
 
     protected override void DragStep(PointerEvent e)

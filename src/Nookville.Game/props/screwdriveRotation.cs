@@ -39,7 +39,7 @@ public sealed class screwdriveRotation : DragMechanism
 
     protected override void OnStart() => count = 0;
 
-    protected override void Press(PointerEvent e)
+    protected override bool Press(PointerEvent e)
     {
         // A spring-back still running would fight the finger each frame.
         World.Tweens.KillTarget(Transform);
@@ -47,6 +47,7 @@ public sealed class screwdriveRotation : DragMechanism
         baseAngle = PointerAngle(e) + MathF.Atan2(right.Y, right.X) * -DegreesPerRadian;
         MultiTouch.IsStop = true;
         ActionDownEvent?.Invoke();
+        return true;
     }
 
     protected override void DragStep(PointerEvent e)

@@ -75,4 +75,22 @@ public class ReceptionChairTests
         Assert.True(MultiTouch.IsStop);
         Assert.Empty(heard);
     }
+
+    [Fact]
+    public void A_press_made_under_a_ui_layer_stays_ignored_when_the_layer_goes_before_the_finger_lifts()
+    {
+        var (room, chair) = ChairRoom();
+        using var _ = room;
+        chair.offset = new Vector3(3, 0, 0); // left over from an earlier drag
+        GameManager.Instance.ForUI = true;
+        room.Host.Press(chair.GameObject);
+        room.Host.Frame();
+
+        GameManager.Instance.ForUI = false;
+        room.Host.Move(new Vector3(1, -1, 0));
+        room.Host.Frames(2);
+
+        Assert.Equal(0f, chair.Transform.Position.X);
+        Assert.False(MultiTouch.IsStop);
+    }
 }
