@@ -21,6 +21,7 @@ public sealed class World : IDisposable
     {
         Options = options ?? new WorldOptions();
         Log = new Logger(Options.DataFolder, Options.EchoLog);
+        if (Options.LogHeader != null) Log.Info(Options.LogHeader);
         Settings = Options.Settings ?? ProjectSettings.Default;
         Time = new Time();
         Lifecycle = new Lifecycle(this);

@@ -14,10 +14,12 @@ public sealed class ShellApp : IDisposable
 
     private readonly string _data;
     private readonly Action<World>? _extraScenes;
+    private readonly bool _kiosk;
 
-    public ShellApp(Action<World>? extraScenes = null, string? dataFolder = null)
+    public ShellApp(Action<World>? extraScenes = null, string? dataFolder = null, bool kiosk = false)
     {
         _extraScenes = extraScenes;
+        _kiosk = kiosk;
         _data = dataFolder ?? Path.Combine(Path.GetTempPath(), "nookville-shell-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_data);
         Host = Start();
@@ -53,7 +55,7 @@ public sealed class ShellApp : IDisposable
         _1MainMenu.isPolicy = false;
         MultiTouch.IsStop = false;
         GameManager.Instance.ForUI = true;
-        var host = new HeadlessHost(GameContent.Options(Content, new WorldOptions { DataFolder = _data, RethrowComponentErrors = true, Seed = 7 }));
+        var host = new HeadlessHost(GameContent.Options(Content, new WorldOptions { DataFolder = _data, RethrowComponentErrors = true, Seed = 7, Kiosk = _kiosk }));
         GameContent.Install(host.World, Content);
         _extraScenes?.Invoke(host.World);
         return host;
