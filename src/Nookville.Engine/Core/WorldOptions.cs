@@ -18,4 +18,6 @@ public sealed record WorldOptions
     public AssetLibrary? Assets { get; init; }
     public IAudioBackend? AudioBackend { get; init; }
     public IPlatformBackend? PlatformBackend { get; init; }
+    /// <summary>Makes the world's ads service; none: the house ads service.</summary>
+    public Func<World, IAdsService>? AdsService { get; init; }
 }

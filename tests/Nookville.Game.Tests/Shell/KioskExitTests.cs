@@ -35,6 +35,7 @@ public class KioskExitTests
         Assert.True(GameManager.Instance.ForUI, "the exit popup still owns input");
 
         app.TapUi("Popups/ExitPopup/Box/Yes");
+        app.Host.StepSeconds(ParentalGate.FirstLockSeconds); // the wrong digit locked the keypad
         foreach (var digit in gate.Answer.ToArray()) app.TapUi($"ParentalGate/Panel/Box/Keys/K{digit}");
         Assert.True(app.World.Platform.QuitRequested);
     }
