@@ -126,7 +126,6 @@ public sealed class DotManager : Component
     {
         var camera = myCamera ?? World.MainCamera
             ?? throw new MissingComponentException($"'{GameObject.Path}' needs a camera tagged \"MainCamera\" in the scene");
-        var p = camera.ScreenToWorld(new Vector3(World.Input.MousePosition, 0f));
-        return new Vector3(p.X, p.Y, 0f);
+        return camera.ScreenToPlane(World.Input.MousePosition);
     }
 }

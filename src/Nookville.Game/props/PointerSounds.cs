@@ -6,8 +6,9 @@ namespace Nookville.Game;
 /// The sounds of a prop worked by dragging it (a chair that rolls, an arm that whirs): a sound when it
 /// is pressed, a loop while it is held and a sound when it is let go, on the room's effect source.
 /// It goes on the same object as the mechanism and hears the same presses (its own collider, one
-/// finger at a time); it is silent while a UI layer owns the pointer. Leaving it out of a scene
-/// leaves the prop silent.
+/// finger at a time); it is silent while a UI layer owns the pointer. These sounds are extra feedback
+/// that change no rule: "pressSounds" in the prop-sound settings switches them off with the other
+/// machines' press sounds.
 /// </summary>
 public sealed class PointerSounds : DragMechanism
 {
@@ -17,11 +18,14 @@ public sealed class PointerSounds : DragMechanism
     public float loopVolume = 0.6f;
 
     private AudioSource? _loop;
+    private bool _switchedOn;
+
+    protected override void OnStart() => _switchedOn = PropSoundSettings.Read(World).PressSounds;
 
     protected override bool Press(PointerEvent e)
     {
-        if (GameManager.Instance.ForUI) return false;
-        SoundManager.instance.InWorld(World)?.PlayEffect(pressSound);
+        if (GameManager.Instance.ForUI || !_switchedOn) return false;
+        this.PlayEffect(pressSound);
         if (holdLoop == null) return true;
         _loop ??= LoopSource.Add(GameObject, loopVolume);
         _loop.Clip = holdLoop;
@@ -34,7 +38,6 @@ public sealed class PointerSounds : DragMechanism
     protected override void Release()
     {
         LoopSource.Stop(_loop);
-        if (GameManager.Instance.ForUI) return;
-        SoundManager.instance.InWorld(World)?.PlayEffect(releaseSound);
+        if (!GameManager.Instance.ForUI) this.PlayEffect(releaseSound);
     }
 }

@@ -6,11 +6,14 @@ namespace Nookville.Game.Tests.Props;
 public class PointerSoundsTests
 {
     [Theory]
-    [InlineData(false, new[] { "roll", "hum", "stop" })]
-    [InlineData(true, new string[0])]
-    public void A_worked_prop_sounds_on_press_hums_while_held_and_sounds_on_release_unless_a_ui_layer_owns_the_pointer(bool forUi, string[] expected)
+    [InlineData(false, null, new[] { "roll", "hum", "stop" })]
+    [InlineData(true, null, new string[0])]
+    [InlineData(false, """{"pressSounds": false}""", new string[0])]
+    public void A_worked_prop_sounds_on_press_hums_while_held_and_sounds_on_release_unless_a_ui_layer_owns_the_pointer_or_they_are_switched_off(
+        bool forUi, string? settings, string[] expected)
     {
         using var room = NewRoom();
+        if (settings != null) room.World.Assets.Register(PropSoundSettings.SettingsName, new SettingsAsset(PropSoundSettings.SettingsName, settings));
         ReceptionChairDrag chair = null!;
         PointerSounds sounds = null!;
         room.Build(() =>
@@ -31,7 +34,7 @@ public class PointerSoundsTests
         room.Host.Frame();
 
         Assert.Equal(expected, room.Host.Sounds.Select(s => s.Clip.Name));
-        Assert.Equal(!forUi, humming);
+        Assert.Equal(expected.Length > 0, humming);
         Assert.DoesNotContain(room.World.FindAll<AudioSource>(), s => s.IsPlaying && s.Clip?.Name == "hum");
     }
 }
