@@ -5,8 +5,8 @@ public class MechanismRoomsTests
 {
     private static HeadlessHost Enter(string scene, string? data = null)
     {
-        var host = new HeadlessHost(GameContent.Options(ContentLoadsTests.Folder, new WorldOptions { DataFolder = data, RethrowComponentErrors = true }));
-        GameContent.Install(host.World, ContentLoadsTests.Folder);
+        var host = new HeadlessHost(GameContent.Options(ShippedContent.Folder, new WorldOptions { DataFolder = data, RethrowComponentErrors = true }));
+        GameContent.Install(host.World, ShippedContent.Folder);
         host.LoadScene(scene);
         host.StepSeconds(1.5f);
         GameManager.Instance.ForUI = false; // as the opened curtain leaves it
