@@ -11,6 +11,7 @@ public static class CommandLineParser
     public const string Usage =
         "Usage: nookville [--scene NAME] [--data-dir DIR] [--content DIR] [--window WxH | --fullscreen] [--offline]\n" +
         "                 [--mute] [--seed N] [--headless] [--script FILE] [--screenshot FILE] [--exit-after SECONDS] [--stats]\n" +
+        "                 [--verbose] [--feedback]\n" +
         "\n" +
         "  --scene NAME          start in this scene instead of the first one\n" +
         "  --data-dir DIR        keep saves, preferences and the log in DIR (default $XDG_DATA_HOME/nookville)\n" +
@@ -25,6 +26,8 @@ public static class CommandLineParser
         "  --screenshot FILE     write the third drawn frame, once the first scene has settled, as a 1920x1080 PNG\n" +
         "  --exit-after SECONDS  quit after this many seconds of play (0: after the first frame)\n" +
         "  --stats               print frame counts and frame times at exit\n" +
+        "  --verbose             show the game's diagnostic lines on the console too (the log file always has them)\n" +
+        "  --feedback            animate the touch feedback with --headless as well (a window always does, unless switched off)\n" +
         "  --help                show this text\n";
 
     public const int MinWindowSide = 160;
@@ -76,6 +79,8 @@ public static class CommandLineParser
                 case "--screenshot": options = options with { ScreenshotFile = NonEmpty(arg, Value()) }; break;
                 case "--exit-after": options = options with { ExitAfterSeconds = ParseSeconds(Value()) }; break;
                 case "--stats": NoValue(); options = options with { Stats = true }; break;
+                case "--verbose": NoValue(); options = options with { Verbose = true }; break;
+                case "--feedback": NoValue(); options = options with { Feedback = true }; break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             }

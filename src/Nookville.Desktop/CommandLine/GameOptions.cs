@@ -18,4 +18,7 @@ public sealed record GameOptions
     public string? ScreenshotFile { get; init; }
     public float? ExitAfterSeconds { get; init; }
     public bool Stats { get; init; }
+    public bool Verbose { get; init; }
+    /// <summary>Animate the touch feedback under --headless too (the window has it unless its settings switch it off).</summary>
+    public bool Feedback { get; init; }
 }

@@ -39,6 +39,7 @@ public sealed class GameSession : IDisposable
         Seed = Options.Seed,
         Offline = Options.Offline,
         EchoLog = true,
+        VerboseLog = Options.Verbose,
         Settings = Settings(),
         AudioBackend = audio,
         PlatformBackend = platform,

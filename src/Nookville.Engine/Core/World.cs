@@ -20,7 +20,7 @@ public sealed class World : IDisposable
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();
-        Log = new Logger(Options.DataFolder, Options.EchoLog);
+        Log = new Logger(Options.DataFolder, Options.EchoLog, Options.VerboseLog);
         Settings = Options.Settings ?? ProjectSettings.Default;
         Time = new Time();
         Lifecycle = new Lifecycle(this);

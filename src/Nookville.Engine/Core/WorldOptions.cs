@@ -8,6 +8,8 @@ public sealed record WorldOptions
     public int? Seed { get; init; }
     public bool Offline { get; init; }
     public bool EchoLog { get; init; }
+    /// <summary>Echo the debug lines too (the game's own diagnostics), not only info and above.</summary>
+    public bool VerboseLog { get; init; }
     /// <summary>True in tests: a component's exception fails the frame instead of being logged and skipped.</summary>
     public bool RethrowComponentErrors { get; init; }
     public ProjectSettings? Settings { get; init; }

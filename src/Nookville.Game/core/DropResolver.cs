@@ -120,7 +120,7 @@ internal static class DropResolver
         for (int k = 0; k < areas.Length; k++)
         {
             if (areas[k] != q) continue;
-            item.World.Log.Info(message);
+            item.World.Log.Debug(message);
             if (area.arrayOfPoints.Length == 0) { point = -1; return true; }
             point = NearestFreePoint(item, areas[k].Require<PlacingObjectData>());
             if (point != -1) return true;
@@ -192,7 +192,7 @@ internal static class DropResolver
     {
         var log = item.World.Log;
         var physics = item.World.Physics;
-        log.Info(GroundLog);
+        log.Debug(GroundLog);
         var t = item.Transform;
         var position = t.Position;
         var pivot = new Vector2(position.X, position.Y);
@@ -200,7 +200,7 @@ internal static class DropResolver
         {
             foreach (var hit in physics.OverlapCircleAll(pivot, 0.1f))
                 if (hit.GameObject.CompareTag("Ground")) { item.ChangeMySortingOrder(); return true; }
-            log.Info(GroundLog);
+            log.Debug(GroundLog);
         }
         GameObject? ground = null;
         float best = GroundSearchLimit;

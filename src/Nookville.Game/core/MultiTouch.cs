@@ -84,7 +84,7 @@ public sealed class MultiTouch : Component
         var obj = gettingtheSelectedObject(WorldPoint(touch.Position));
         if (obj != null)
         {
-            Log.Info("Touch Begin");
+            Log.Debug("Touch Begin");
             touches.Add(new TouchLocation(touch.FingerId, obj));
             afterTouchedAnObject(obj);
             stop = true;
@@ -92,7 +92,7 @@ public sealed class MultiTouch : Component
         }
         else if (!stop && !onTouchMove)
         {
-            Log.Info(World.Input.TouchCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Debug(World.Input.TouchCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (World.Input.TouchCount == 1 && IsAllowedToScroll)
             {
                 TouchStartingPosition = new Vector3(touch.Position, 0f);

@@ -34,7 +34,7 @@ public sealed class ClothAttacherObjects : Interactable
         switch (landing.Kind)
         {
             case DropResolver.Place.Target:
-                Log.Info("Changing Clothes");
+                Log.Debug("Changing Clothes");
                 Fold();
                 RefitCollider();
                 SwitchOffFirstChild();
@@ -49,7 +49,7 @@ public sealed class ClothAttacherObjects : Interactable
             case DropResolver.Place.Ground when !landing.Below:
                 Fold();
                 RefitCollider();
-                Log.Info("onGround");
+                Log.Debug("onGround");
                 SwitchOffFirstChild();
                 ChangeMySortingOrder();
                 break;
@@ -78,10 +78,10 @@ public sealed class ClothAttacherObjects : Interactable
     /// <summary>Falls to the nearest active ground object, folded.</summary>
     public void GoToGround()
     {
-        Log.Info("here in cloths");
+        Log.Debug("here in cloths");
         var nearest = DropResolver.NearestGround(this);
         Fold();
-        Log.Info("Going to Ground");
+        Log.Debug("Going to Ground");
         SwitchOffFirstChild();
         if (nearest == null) return;
         Transform.MoveYTo(nearest.Transform.Position.Y, DropResolver.SlideSeconds).OnComplete(ChangeMySortingOrder);

@@ -38,14 +38,14 @@ public sealed class StateSaverAndLoader : Component
             return;
         }
         pathName = path;
-        Log.Info("Saving Path Name = " + pathName);
+        Log.Debug("Saving Path Name = " + pathName);
         if (File.Exists(pathName)) StartSequence(LoadTheState());
     }
 
     /// <summary>Writes the room's arrangement; a save that fails is logged and the child still leaves.</summary>
     public void SaveTheState()
     {
-        Log.Info("State is Saving,...");
+        Log.Debug("State is Saving,...");
         var record = new MyLevelData(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount);
         CharacterBarController.instance.InWorld(World)?.ClosePanel();
         for (int i = 0; i < arrayOfAllObjects.Count; i++)
@@ -69,12 +69,13 @@ public sealed class StateSaverAndLoader : Component
         record.CameraX = Camera.Transform.Position.X;
         if (pathName.Length == 0) return;
         if (!RoomSaveFile.TrySave(pathName, record, out var error)) Log.Error(error);
+        else Log.Info($"Room '{savingFileName}' saved");
     }
 
     /// <summary>Waits a second for the room to settle, then restores the saved arrangement.</summary>
     public IEnumerator<Wait> LoadTheState()
     {
-        Log.Info("State is Loading,...");
+        Log.Debug("State is Loading,...");
         yield return Wait.Seconds(1f);
         if (!File.Exists(pathName)) yield break;
         if (!RoomSaveFile.TryLoad(pathName, out var record, out var error)) { Log.Error(error); yield break; }
