@@ -58,6 +58,7 @@ internal static class DropResolver
                 item.lastInteractedWithObject = area.GameObject;
                 break;
             case Place.Ground when !landing.Below:
+                NudgeOnGroundUnder(item, Everyday.Radius);
                 item.ChangeMySortingOrder();
                 break;
             case Place.Ground:
@@ -199,7 +200,12 @@ internal static class DropResolver
         if (onGround)
         {
             foreach (var hit in physics.OverlapCircleAll(pivot, 0.1f))
-                if (hit.GameObject.CompareTag("Ground")) { item.ChangeMySortingOrder(); return true; }
+                if (hit.GameObject.CompareTag("Ground"))
+                {
+                    ButtonNudge.OutFromUnderButtons(item, hit.GameObject, position.Y);
+                    item.ChangeMySortingOrder();
+                    return true;
+                }
             log.Debug(GroundLog);
         }
         GameObject? ground = null;
@@ -211,12 +217,21 @@ internal static class DropResolver
             if (d < best) { best = d; ground = hit.Collider.GameObject; }
         }
         if (ground == null) return false;
+        ButtonNudge.OutFromUnderButtons(item, ground, ground.Transform.Position.Y);
         t.MoveYTo(ground.Transform.Position.Y, SlideSeconds).OnComplete(() =>
         {
             if (item.animationToTrigger.Length > 0) item.GetComponent<Animator>()?.Play(item.animationToTrigger);
             item.ChangeMySortingOrder();
         });
         return true;
+    }
+
+    /// <summary>Nudges an object standing where it was let go out from under the screen's buttons, along the ground under its pivot.</summary>
+    private static void NudgeOnGroundUnder(Interactable item, float radius)
+    {
+        var p = item.Transform.Position;
+        foreach (var q in item.World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), radius))
+            if (q.GameObject.CompareTag("Ground")) { ButtonNudge.OutFromUnderButtons(item, q.GameObject, p.Y); return; }
     }
 
     /// <summary>The nearest active ground of the room to the item, wherever it lies; none when the room has no ground.</summary>

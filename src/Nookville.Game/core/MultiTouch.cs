@@ -75,6 +75,7 @@ public sealed class MultiTouch : Component
                     break;
             }
         }
+        if (touches.Count > 0 && FeelSettings.Of(World).EdgeScrolling) EdgeScroll.Step(this, RequireCamera(), touches);
     }
 
     /// <summary>Handles a finger going down; false ends this frame's touch processing.</summary>
