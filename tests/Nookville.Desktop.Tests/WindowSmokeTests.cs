@@ -8,6 +8,7 @@ namespace Nookville.Desktop.Tests;
 /// without one. Each run gets its own data and art cache folders, so the first start draws the
 /// art from its SVGs.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests(ITestOutputHelper output)
 {
     private static void RequireDisplay() =>

@@ -28,6 +28,8 @@ public sealed class GameSession : IDisposable
     public ContentPaths Content { get; }
     public string DataFolder { get; }
     public FrameStats Stats { get; }
+    /// <summary>Terminate and interrupt signals, seen as a close request.</summary>
+    public CloseSignals Signals { get; } = new();
     public SceneDumper Dumper { get; } = new(typeof(GameContent).Assembly, typeof(GameSession).Assembly);
     public World? World { get; private set; }
     /// <summary>True once the game asked to quit.</summary>
@@ -99,5 +101,17 @@ public sealed class GameSession : IDisposable
     public void FirstFrameDrawn() =>
         World?.Log.Info($"First frame drawn {_sinceLaunch.Elapsed.TotalMilliseconds:0} ms after launch");
 
-    public void Dispose() => World?.Dispose();
+    /// <summary>The program is closed from outside (the window's close, Alt+F4, a signal): the room it is in is saved first.</summary>
+    public void CloseFromOutside(string how)
+    {
+        if (World is not { } world) return;
+        world.Log.Info($"Closing ({how})");
+        FrameLoop.Quit(world);
+    }
+
+    public void Dispose()
+    {
+        Signals.Dispose();
+        World?.Dispose();
+    }
 }

@@ -108,6 +108,12 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void Update(GameTime gameTime)
     {
         var world = World;
+        if (_session.Signals.Requested && !_quitting)
+        {
+            CloseFromOutside("a signal");
+            Exit();
+            return;
+        }
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         var dt = (float)Math.Min(_clock.Elapsed.TotalSeconds, MaxFrameSeconds);
         _clock.Restart();
@@ -179,6 +185,19 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         base.EndDraw();
         _session.Stats.AddDraw(_timer.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>The window's close button or Alt+F4 (anything that ends the game other than the game itself) saves the room first.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_quitting) CloseFromOutside("the window was closed");
+        base.OnExiting(sender, args);
+    }
+
+    private void CloseFromOutside(string how)
+    {
+        _quitting = true;
+        _session.CloseFromOutside(how);
     }
 
     public void RequestScreenshot(string file) => _pendingShots.Add(file);

@@ -8,8 +8,10 @@ namespace Nookville.Game;
 /// leaves, and one second after the room starts again <see cref="LoadTheState"/> puts it back.
 /// A save file that cannot be read, or does not fit the room's lists, changes nothing.
 /// Object generators join the record once the room has them; until then it holds none.
+/// Closing the program while in the room (the window's close, a terminate signal) saves it too,
+/// as the back key does: on a desktop, quitting is a way out of a room.
 /// </summary>
-public sealed class StateSaverAndLoader : Component
+public sealed class StateSaverAndLoader : Component, IApplicationQuitHandler
 {
     [SharedState] public static readonly SharedInstance<StateSaverAndLoader> instance = new();
 
@@ -71,6 +73,9 @@ public sealed class StateSaverAndLoader : Component
         if (!RoomSaveFile.TrySave(pathName, record, out var error)) Log.Error(error);
         else Log.Info($"Room '{savingFileName}' saved");
     }
+
+    /// <summary>The program closes while the child is in the room: the room is left as by the back key, saved.</summary>
+    public void OnApplicationQuit() => SaveTheState();
 
     /// <summary>Waits a second for the room to settle, then restores the saved arrangement.</summary>
     public IEnumerator<Wait> LoadTheState()

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Nookville.Desktop.Tests;
+
+/// <summary>
+/// Closing the window while in a room saves the room first: the window manager's close (Alt+F4
+/// under openbox, which the test starts, since the virtual display has no window manager) and a
+/// terminate signal.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class WindowCloseTests(ITestOutputHelper output)
+{
+    private const string CarryTeddy = "wait 1.5\ndrag @Teddy -> @Shelf/Point1\nwait 1\nexpect Shelf/Point1/Teddy.exists = true\n";
+
+    [SkippableTheory]
+    [InlineData("alt+F4", "Closing (the window was closed)")]
+    [InlineData("TERM", "Closing (a signal)")]
+    public void Closing_the_window_in_a_room_saves_the_room_and_ends_normally(string how, string line)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: window tests run under Xvfb (see .ci/run)");
+        var byWindowManager = how != "TERM";
+        Skip.If(byWindowManager && !File.Exists("/usr/bin/openbox"), "openbox is not installed (see .ci/run)");
+        using var temp = new TempFolder();
+        var script = temp.Write("play.txt", CarryTeddy);
+        using var windowManager = byWindowManager ? Process.Start("openbox", ["--sm-disable"]) : null;
+        try
+        {
+            using var game = new RunningGame(["--scene", "3.PlayRoom", "--data-dir", temp.File("data"), "--window", "960x540", "--script", script],
+                new Dictionary<string, string> { ["XDG_CACHE_HOME"] = temp.File("cache"), ["ALSOFT_DRIVERS"] = "null" });
+            game.WaitForOutput("First frame drawn", timeoutSeconds: 90);
+            Thread.Sleep(4000); // the script's carry is done
+            if (byWindowManager) Run("xdotool", "search", "--sync", "--name", "^Nookville$", "windowactivate", "--sync", "key", "--clearmodifiers", how);
+            else game.Signal(how);
+            var code = game.WaitForExit();
+            output.WriteLine(game.ToString());
+
+            Assert.Equal(0, code);
+            Assert.Contains(line, game.Output);
+            Assert.Contains("Room '3.PlayRoom' saved", game.Output);
+            Assert.True(File.Exists(temp.File("data/3.PlayRoom.dat")));
+        }
+        finally
+        {
+            if (windowManager is { HasExited: false }) windowManager.Kill();
+        }
+    }
+
+    private static void Run(string program, params string[] args)
+    {
+        using var p = Process.Start(program, args);
+        p.WaitForExit();
+    }
+}
