@@ -11,6 +11,7 @@ namespace Nookville.Desktop;
 public sealed class GameSession : IDisposable
 {
     private readonly Stopwatch _sinceLaunch;
+    private TouchFeedback? _feedback;
 
     public GameSession(GameOptions options, IReadOnlyList<ScriptStep>? script, ContentPaths content, Stopwatch sinceLaunch)
     {
@@ -65,6 +66,9 @@ public sealed class GameSession : IDisposable
         if (Options.Mute) world.Audio.Muted = true;
         ContentInstaller.Install(world, Content.Root, ComponentTypes());
         DemoScenes.Register(world.Scenes);
+        // Touch feedback is drawing only: a window shows it unless the settings switch it off;
+        // headless runs have no pixels and animate it only when asked.
+        if ((!Options.Headless || Options.Feedback) && FeelSettings.Of(world).TouchFeedback) _feedback = new TouchFeedback();
         var scene = StartScene(world);
         if (!world.Scenes.LoadImmediately(scene))
             throw new UsageException($"the scene '{scene}' could not be loaded (see the log in {DataFolder})");
@@ -92,10 +96,11 @@ public sealed class GameSession : IDisposable
     public ScriptRunner? CreateScript(IScriptHost host) =>
         Script == null ? null : new ScriptRunner(Script, host, Options.ScriptFile!, Dumper);
 
-    /// <summary>After each frame: F5 builds the current scene again from its file in the content folder, so a room can be tuned without a restart.</summary>
+    /// <summary>After each frame: the touch feedback takes its step; F5 builds the current scene again from its file in the content folder, so a room can be tuned without a restart.</summary>
     public void AfterFrame(World world)
     {
         if (world.Input.GetKeyDown(Key.F5)) world.Scenes.Reload();
+        _feedback?.Step(world);
     }
 
     public void FirstFrameDrawn() =>

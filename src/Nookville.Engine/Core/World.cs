@@ -37,6 +37,7 @@ public sealed class World : IDisposable
         Random = new GameRandom(Options.Seed);
         Assets = Options.Assets ?? new AssetLibrary();
         Overlay = new Overlay();
+        PictureEffects = new PictureEffects();
         DrawList = new DrawList(this);
         PointerEvents = new PointerEvents(this);
     }
@@ -58,6 +59,8 @@ public sealed class World : IDisposable
     public PlatformServices Platform { get; }
     public GameRandom Random { get; }
     public AssetLibrary Assets { get; }
+    /// <summary>Drawing-only poses and bursts (touch feedback) that the window's renderer adds to the draw list.</summary>
+    public PictureEffects PictureEffects { get; }
     public Overlay Overlay { get; }
     public DrawList DrawList { get; }
     internal PointerEvents PointerEvents { get; }
