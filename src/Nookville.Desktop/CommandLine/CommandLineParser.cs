@@ -16,7 +16,7 @@ public static class CommandLineParser
         "  --scene NAME          start in this scene instead of the first one\n" +
         "  --data-dir DIR        keep saves, preferences and the log in DIR (default $XDG_DATA_HOME/nookville)\n" +
         "  --content DIR         run on the content folder DIR (scenes, prefabs, art, audio, settings) instead of the game's\n" +
-        "  --window WxH          open a window of this size in pixels (default 1280x720)\n" +
+        "  --window WxH          open a window of this size in pixels (default: the largest 16:9 window in 90% of the display)\n" +
         "  --fullscreen          start in fullscreen (F11 toggles it)\n" +
         "  --offline             behave as if there were no internet connection\n" +
         "  --mute                play no sound\n" +

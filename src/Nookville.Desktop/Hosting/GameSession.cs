@@ -48,10 +48,11 @@ public sealed class GameSession : IDisposable
         PlatformBackend = platform,
     };
 
-    /// <summary>The content folder's project settings (tags, layers, build order); a folder without them gets the defaults.</summary>
+    /// <summary>The content folder's project settings (tags, layers, build order); only the built-in demo scenes run without them.</summary>
     private ProjectSettings? Settings()
     {
-        if (!File.Exists(Content.SettingsFile)) return null;
+        if (!File.Exists(Content.SettingsFile))
+            return DemoScenes.IsDemo(Options.Scene) ? null : throw new UsageException($"the project file {Content.SettingsFile} does not exist");
         try { return SceneContent.ReadSettings(Content.Root); }
         catch (InvalidDataException e) { throw new UsageException(e.Message); }
     }
@@ -83,15 +84,18 @@ public sealed class GameSession : IDisposable
         return types;
     }
 
-    /// <summary>--scene, else the first scene of the build order that exists, else the demo scene.</summary>
+    /// <summary>--scene, else the first scene of the build order that has its file; never a silent fall back to the demo.</summary>
     private string StartScene(World world)
     {
         if (Options.Scene is { } asked)
-            return world.Scenes.Exists(asked) ? asked : throw new UsageException($"unknown scene '{asked}'");
+            return world.Scenes.Exists(asked) ? asked : throw new UsageException($"unknown scene '{asked}': there is no {SceneFile(asked)}");
         foreach (var name in world.Settings.BuildOrder)
             if (world.Scenes.Exists(name)) return name;
-        return DemoScenes.Demo;
+        var first = world.Settings.BuildOrder.Count > 0 ? $": there is no {SceneFile(world.Settings.BuildOrder[0])}" : "";
+        throw new UsageException($"no scene of the build order in {Content.SettingsFile} can be loaded{first}");
     }
+
+    private string SceneFile(string scene) => Path.Combine(Content.Root, "scenes", scene + ".json");
 
     public ScriptRunner? CreateScript(IScriptHost host) =>
         Script == null ? null : new ScriptRunner(Script, host, Options.ScriptFile!, Dumper);

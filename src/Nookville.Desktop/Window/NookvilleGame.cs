@@ -20,6 +20,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     public const float MaxFrameSeconds = 0.1f;
     /// <summary>The --screenshot is taken once this many frames are drawn, when the first scene has settled.</summary>
     public const int ScreenshotFrame = 3;
+    /// <summary>The window's size before the display is known; a start without --window then takes <see cref="DefaultWindowSize"/>.</summary>
     public const int DefaultWindowWidth = 1280;
     public const int DefaultWindowHeight = 720;
 
@@ -72,6 +73,13 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         {
             UseDisplaySize();
             _graphics.ApplyChanges();
+        }
+        else if (_session.Options.WindowWidth == null)
+        {
+            (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = WindowedSize();
+            _graphics.ApplyChanges();
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Window.Position = new Point((mode.Width - _graphics.PreferredBackBufferWidth) / 2, (mode.Height - _graphics.PreferredBackBufferHeight) / 2);
         }
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         base.Initialize();
@@ -237,13 +245,20 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
             if (!_graphics.IsFullScreen) UseDisplaySize();
             else
             {
-                _graphics.PreferredBackBufferWidth = _session.Options.WindowWidth ?? DefaultWindowWidth;
-                _graphics.PreferredBackBufferHeight = _session.Options.WindowHeight ?? DefaultWindowHeight;
+                (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = WindowedSize();
             }
             _graphics.IsFullScreen = !_graphics.IsFullScreen;
             _graphics.ApplyChanges();
         }
         _f11WasDown = down;
+    }
+
+    /// <summary>--window's size, else the largest 16:9 window in 90 % of the display.</summary>
+    private (int, int) WindowedSize()
+    {
+        if (_session.Options.WindowWidth is { } w && _session.Options.WindowHeight is { } h) return (w, h);
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return DefaultWindowSize.For(mode.Width, mode.Height);
     }
 
     private void UseDisplaySize()
