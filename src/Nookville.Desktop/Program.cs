@@ -33,8 +33,11 @@ public static class Program
 
         try
         {
+            // A monkey run always has a seed, so that what it finds can be played again.
+            if (options.MonkeyEvents != null) options = options with { Seed = options.Seed ?? Random.Shared.Next() };
             using var session = new GameSession(options, script, ContentPaths.Locate(options.ContentDir), sinceLaunch);
-            var code = options.Headless ? HeadlessRun.Run(session) : RunWindow(session);
+            var code = options.MonkeyEvents is { } events ? MonkeyRun.Run(session, events, options.Seed!.Value, Console.Out)
+                : options.Headless ? HeadlessRun.Run(session) : RunWindow(session);
             if (options.Stats) session.Stats.Print(Console.Out);
             return code;
         }

@@ -22,7 +22,9 @@ public class DumpRoundTripTests
         var run = HeadlessRun.Start(session);
         for (int i = 0; i < 90; i++) run.Frame();
         var types = GameSession.ComponentTypes();
-        var played = Components(session.Dumper, run.World);
+        // Objects kept across scene loads (the background music) belong to no scene file, so the writer leaves them out.
+        var kept = run.World.Roots.Where(r => r.GameObject.KeptAcrossLoads).Select(r => r.Name).ToHashSet();
+        var played = Components(session.Dumper, run.World).Where(o => !kept.Contains(o.Key.Split('/')[0])).ToDictionary();
 
         var scene = JsonNode.Parse(new SceneFileWriter(types).WriteScene(run.World))!;
         foreach (var top in scene["objects"]!.AsArray()) PutDumpedFields(top!.AsObject(), "", played);

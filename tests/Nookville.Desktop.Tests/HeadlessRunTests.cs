@@ -52,7 +52,9 @@ public class HeadlessRunTests
     [InlineData("unknown scene 'Nowhere'", "--headless", "--scene", "Nowhere")]
     [InlineData("cannot read the script", "--headless", "--script", "/nonexistent/play.txt")]
     [InlineData("--content names '/nonexistent/mine', which is not a folder", "--headless", "--content", "/nonexistent/mine")]
-    public void Command_line_mistakes_exit_with_code_2(string message, params string[] args)
+    [InlineData("--monkey needs --headless", "--monkey", "10")]
+    [InlineData("--monkey expects a number of events (1 or more), not '0'", "--headless", "--monkey", "0")]
+    public void Command_line_mistakes_exit_with_code_2_before_anything_is_made_in_the_data_folder(string message, params string[] args)
     {
         using var temp = new TempFolder();
         var run = GameProcess.Run([.. args, "--data-dir", temp.File("data")]);
@@ -60,6 +62,7 @@ public class HeadlessRunTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Errors);
         Assert.Contains("nookville --help", run.Errors);
+        Assert.False(Directory.Exists(temp.File("data")), "the data folder was made");
     }
 
     [Fact]
@@ -72,6 +75,20 @@ public class HeadlessRunTests
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains($"{script} line 2: no object at path 'Nobody'", run.Errors);
+    }
+
+    [Fact]
+    public void On_a_full_disk_the_play_room_reports_its_log_once_and_exits_normally()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, "nookville.log"), "/dev/full");
+
+        var run = GameProcess.Run(["--headless", "--scene", "3.PlayRoom", "--data-dir", data, "--exit-after", "1.5"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains("Cannot write the log file"));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public static class CommandLineParser
     public const string Usage =
         "Usage: nookville [--scene NAME] [--data-dir DIR] [--content DIR] [--window WxH | --fullscreen] [--offline]\n" +
         "                 [--mute] [--seed N] [--headless] [--script FILE] [--screenshot FILE] [--exit-after SECONDS] [--stats]\n" +
-        "                 [--verbose] [--feedback]\n" +
+        "                 [--monkey N] [--verbose] [--feedback]\n" +
         "\n" +
         "  --scene NAME          start in this scene instead of the first one\n" +
         "  --data-dir DIR        keep saves, preferences and the log in DIR (default $XDG_DATA_HOME/nookville)\n" +
@@ -26,6 +26,8 @@ public static class CommandLineParser
         "  --screenshot FILE     write the third drawn frame, once the first scene has settled, as a 1920x1080 PNG\n" +
         "  --exit-after SECONDS  quit after this many seconds of play (0: after the first frame)\n" +
         "  --stats               print frame counts and frame times at exit\n" +
+        "  --monkey N            with --headless: play N random input events over the start scene and stop\n" +
+        "                        at the first object lost (printed as a script that plays it again; exit code 1)\n" +
         "  --verbose             show the game's diagnostic lines on the console too (the log file always has them)\n" +
         "  --feedback            animate the touch feedback with --headless as well (a window always does, unless switched off)\n" +
         "  --help                show this text\n";
@@ -79,6 +81,7 @@ public static class CommandLineParser
                 case "--screenshot": options = options with { ScreenshotFile = NonEmpty(arg, Value()) }; break;
                 case "--exit-after": options = options with { ExitAfterSeconds = ParseSeconds(Value()) }; break;
                 case "--stats": NoValue(); options = options with { Stats = true }; break;
+                case "--monkey": options = options with { MonkeyEvents = ParseCount(arg, Value()) }; break;
                 case "--verbose": NoValue(); options = options with { Verbose = true }; break;
                 case "--feedback": NoValue(); options = options with { Feedback = true }; break;
                 default:
@@ -92,8 +95,17 @@ public static class CommandLineParser
             throw new UsageException("--screenshot needs a window: it is not available with --headless");
         if (options.Headless && (options.Fullscreen || options.WindowWidth != null))
             throw new UsageException("--window and --fullscreen need a window: they are not available with --headless");
+        if (options.MonkeyEvents != null && !options.Headless)
+            throw new UsageException("--monkey needs --headless");
+        if (options.MonkeyEvents != null && options.ScriptFile != null)
+            throw new UsageException("--monkey and --script cannot be used together");
         return options;
     }
+
+    private static int ParseCount(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new UsageException($"{option} expects a number of events (1 or more), not '{text}'");
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new UsageException($"{option} needs a value");

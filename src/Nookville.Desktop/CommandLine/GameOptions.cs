@@ -21,4 +21,5 @@ public sealed record GameOptions
     public bool Verbose { get; init; }
     /// <summary>Animate the touch feedback under --headless too (the window has it unless its settings switch it off).</summary>
     public bool Feedback { get; init; }
+    public int? MonkeyEvents { get; init; }
 }

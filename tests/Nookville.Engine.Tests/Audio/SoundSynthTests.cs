@@ -15,6 +15,7 @@ public class SoundSynthTests
         { "rocket", 0.8f, 3f },
         { "door-open", 0.2f, 1.5f },
         { "door-close", 0.08f, 1f },
+        { "lets-play", 0.8f, 2.5f },
     };
 
     // Loops last exactly their beats: beats × 60 / tempo.

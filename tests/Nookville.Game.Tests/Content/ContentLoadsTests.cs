@@ -88,7 +88,7 @@ public class ContentLoadsTests
     }
 
     [Fact]
-    public void The_play_room_keeps_its_arrangement_when_the_child_leaves_with_the_back_key_and_returns()
+    public void The_play_room_keeps_its_arrangement_when_the_child_leaves_with_the_back_key_and_returns_through_the_selection()
     {
         var data = Path.Combine(Path.GetTempPath(), "nookville-playroom-" + Guid.NewGuid().ToString("N"));
         try
@@ -105,9 +105,16 @@ public class ContentLoadsTests
             var (teddyAt, teddyParent) = (teddy.Transform.Position, teddy.Transform.Parent?.GameObject.Path);
 
             host.PressKey(Key.Escape);
+            host.Frame();
+            Assert.Equal("2.Selection", host.World.Scenes.ActiveSceneName);
+            Assert.True(cup.IsDestroyed);
+            host.Tap(host.Object("Rooms/PlayRoom").Require<UiRect>().ScreenRect.Center);
+            host.StepSeconds(1.1f);
+            host.Tap(host.Object("Canvas/NextButton").Require<UiRect>().ScreenRect.Center);
+            host.Frame();
+            Assert.Equal("3.PlayRoom", host.World.Scenes.ActiveSceneName);
             host.StepSeconds(1.5f);
 
-            Assert.True(cup.IsDestroyed);
             Assert.True(File.Exists(Path.Combine(data, "3.PlayRoom.dat")));
             Assert.True(host.World.FindByPath("Shelf/Point1/CupBlue") != null,
                 $"cup at {host.World.Find("CupBlue")?.Path}; " + string.Join(" | ", host.Log.Where(l => l.Text.StartsWith("State") || l.Level > LogLevel.Info).Select(l => l.Text)));

@@ -1,0 +1,24 @@
+using Nookville.Engine;
+
+namespace Nookville.Game;
+
+/// <summary>
+/// A fade button: covers the screen with the fader and, after the fader's speed in real
+/// seconds, goes through the loading scene to <see cref="sceneNumber"/>. Each click starts one more fade.
+/// </summary>
+public sealed class GoToNextSceneScript : Component
+{
+    public int sceneNumber;
+
+    protected override void OnStart() => GetComponent<UiButton>()?.OnClick.AddListener(GoToNextScene);
+
+    public void GoToNextScene() => StartSequence(NextScene());
+
+    public IEnumerator<Wait> NextScene()
+    {
+        var fader = ScreenFader.instance.InWorld(World);
+        if (fader != null) fader.FadingDirection = 1;
+        yield return Wait.RealSeconds(fader?.FadingSpeed ?? 0.8f);
+        LoadingScene.LoadingNextScene(World, sceneNumber, false);
+    }
+}

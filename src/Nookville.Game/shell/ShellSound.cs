@@ -1,0 +1,16 @@
+using Nookville.Engine;
+
+namespace Nookville.Game;
+
+/// <summary>The shell's one-shot sounds, played on the scene's sound manager (none in a scene without one).</summary>
+internal static class ShellSound
+{
+    public static void Effect(World world, AudioClip? clip) => SoundManager.instance.InWorld(world)?.PlayEffect(clip);
+
+    /// <summary>The common click of every UI button.</summary>
+    public static void Click(World world)
+    {
+        var sounds = SoundManager.instance.InWorld(world);
+        sounds?.PlayEffect(sounds.buttonClick);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Runtime.CompilerServices;
+using Nookville.Game;
+
+namespace Nookville.Game.Tests.Support;
+
+/// <summary>
+/// The shipped game on the headless host, as a fresh start of the program: the real content, a
+/// temporary data folder (kept across <see cref="Restart"/>), and the run-wide statics as the
+/// program starts them. Buttons are tapped by their object path, like a child's finger.
+/// </summary>
+public sealed class ShellApp : IDisposable
+{
+    public static readonly string Content = LocateContent();
+
+    private readonly string _data;
+    private readonly Action<World>? _extraScenes;
+
+    public ShellApp(Action<World>? extraScenes = null, string? dataFolder = null)
+    {
+        _extraScenes = extraScenes;
+        _data = dataFolder ?? Path.Combine(Path.GetTempPath(), "nookville-shell-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_data);
+        Host = Start();
+    }
+
+    public HeadlessHost Host { get; private set; }
+    public World World => Host.World;
+    public string DataFolder => _data;
+    public string Scene => World.Scenes.ActiveSceneName;
+
+    /// <summary>Ends this run (its preferences written) and starts the program again on the same data folder.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = Start();
+    }
+
+    public void Load(string scene) => Host.LoadScene(scene);
+
+    /// <summary>Taps the middle of a UI object's rectangle.</summary>
+    public void TapUi(string path) => Host.Tap(Host.Object(path).Require<UiRect>().ScreenRect.Center);
+
+    /// <summary>How many times the log holds this exact line.</summary>
+    public int LogCount(string text) => Host.Log.Count(l => l.Text == text);
+
+    public T Get<T>(string path) where T : class => Host.Object(path).Require<T>();
+
+    private HeadlessHost Start()
+    {
+        LoadingScene.adShowcounter = 0;
+        LoadingScene.isShowAd = false;
+        LoadingScene.loadingLevel = 0;
+        _1MainMenu.isPolicy = false;
+        MultiTouch.IsStop = false;
+        GameManager.Instance.ForUI = true;
+        var host = new HeadlessHost(GameContent.Options(Content, new WorldOptions { DataFolder = _data, RethrowComponentErrors = true, Seed = 7 }));
+        GameContent.Install(host.World, Content);
+        _extraScenes?.Invoke(host.World);
+        return host;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
+
+    private static string LocateContent([CallerFilePath] string sourceFile = "")
+    {
+        try { return ContentFolder.Locate(); }
+        catch (DirectoryNotFoundException) { return Path.GetFullPath(Path.Combine(Path.GetDirectoryName(sourceFile)!, "..", "..", "..", "content")); }
+    }
+}
