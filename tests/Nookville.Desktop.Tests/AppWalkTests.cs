@@ -77,7 +77,7 @@ public class AppWalkTests(ITestOutputHelper output)
         Assert.Equal(0, run.ExitCode);
         string[] scenes = ["1.MainMenu", "LoadingScene", "2.Selection", "LoadingScene", "3.PlayRoom", "2.Selection", "1.MainMenu"];
         Assert.Equal(scenes, run.Output.Split('\n').Where(l => l.StartsWith("Scene '")).Select(l => l.Split('\'')[1]));
-        Assert.Single(run.Output.Split('\n'), l => l.Trim() == "State is Saving,...");
+        Assert.Single(run.Output.Split('\n'), l => l.Trim() == "Room '3.PlayRoom' saved");
         Assert.Contains("Quit requested", run.Output);
         Assert.Equal(10, Directory.GetFiles(shots, "*.png").Length);
 

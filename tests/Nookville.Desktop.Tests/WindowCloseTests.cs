@@ -26,11 +26,12 @@ public class WindowCloseTests(ITestOutputHelper output)
         using var windowManager = byWindowManager ? Process.Start("openbox", ["--sm-disable"]) : null;
         try
         {
+            if (byWindowManager) WaitForWindowManager();
             using var game = new RunningGame(["--scene", "3.PlayRoom", "--data-dir", temp.File("data"), "--window", "960x540", "--script", script],
                 new Dictionary<string, string> { ["XDG_CACHE_HOME"] = temp.File("cache"), ["ALSOFT_DRIVERS"] = "null" });
             game.WaitForOutput("First frame drawn", timeoutSeconds: 90);
             Thread.Sleep(4000); // the script's carry is done
-            if (byWindowManager) Run("xdotool", "search", "--sync", "--name", "^Nookville$", "windowactivate", "--sync", "key", "--clearmodifiers", how);
+            if (byWindowManager) CloseThroughWindowManager(game, how);
             else game.Signal(how);
             var code = game.WaitForExit();
             output.WriteLine(game.ToString());
@@ -46,9 +47,29 @@ public class WindowCloseTests(ITestOutputHelper output)
         }
     }
 
-    private static void Run(string program, params string[] args)
+    /// <summary>Waits until a window manager has announced itself on the display's root window.</summary>
+    private static void WaitForWindowManager()
     {
-        using var p = Process.Start(program, args);
+        for (int i = 0; i < 100 && !Output("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"); i++) Thread.Sleep(100);
+    }
+
+    /// <summary>Presses the keys on the game's window, again if a press was lost before the window had the focus.</summary>
+    private static void CloseThroughWindowManager(RunningGame game, string keys)
+    {
+        for (int attempt = 0; attempt < 3 && !game.HasExited; attempt++)
+        {
+            Output("xdotool", "search", "--sync", "--name", "^Nookville$", "windowactivate", "--sync", "key", "--clearmodifiers", keys);
+            for (int i = 0; i < 50 && !game.HasExited; i++) Thread.Sleep(100);
+        }
+    }
+
+    private static string Output(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
+        return text;
     }
 }

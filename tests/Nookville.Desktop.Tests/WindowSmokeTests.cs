@@ -117,7 +117,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         RequireDisplay();
         using var temp = new TempFolder();
         var (rest, held) = (temp.File("rest.png"), temp.File("held.png"));
-        var script = temp.Write("hold.txt", $"wait 1.5\nshot {rest}\ndown 0 @Teddy\nwait 0.4\nshot {held}\n" +
+        var script = temp.Write("hold.txt", $"wait 4\nshot {rest}\ndown 0 @Teddy\nwait 0.4\nshot {held}\n" +
             "expect Teddy.position = -2,-3.55 within 0.01\nup 0\nwait 0.5\nquit\n");
 
         var run = GameProcess.Run(["--scene", "3.PlayRoom", "--data-dir", temp.File("data"), "--window", "960x540", "--script", script], GameEnvironment(temp));
