@@ -133,7 +133,7 @@ public sealed class WorldRenderer : IDisposable
                 var at = burst.Position + new System.Numerics.Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach * (sparkle ? 1f : 0.35f));
                 float diameter = (sparkle ? 0.28f * (1f - p) + 0.08f : 0.18f + 0.3f * p) * _view.PixelsPerUnit;
                 var colour = sparkle
-                    ? (k % 2 == 0 ? new XColor(1f, 0.85f, 0.3f) : new XColor(1f, 1f, 0.9f)) * (1f - p)
+                    ? (k % 2 == 0 ? new XColor(1f, 0.85f, 0.3f) : new XColor(1f, 0.55f, 0.7f)) * (1f - p)
                     : new XColor(0.92f, 0.9f, 0.86f) * (0.7f * (1f - p));
                 DrawDot(_view.ToPixel(at.X, at.Y), diameter, colour);
             }
