@@ -15,14 +15,15 @@ public class ClosingTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var script = temp.Write("play.txt", CarryTeddy);
-        using var game = new RunningGame(["--headless", "--scene", "3.PlayRoom", "--data-dir", temp.File("data"), "--script", script, "--exit-after", "100000"]);
-        game.WaitForOutput("First frame drawn");
+        using var game = new RunningGame(["--headless", "--scene", "3.PlayRoom", "--data-dir", temp.File("data"), "--script", script, "--exit-after", "100000"],
+            new Dictionary<string, string>());
+        Assert.NotNull(game.WaitForLine("First frame drawn", 60));
         Thread.Sleep(300);
         game.Signal(signal);
-        var code = game.WaitForExit();
-        output.WriteLine(game.ToString());
+        Assert.True(game.WaitForExit(30), game.Output);
+        output.WriteLine(game.Output);
 
-        Assert.Equal(0, code);
+        Assert.Equal(0, game.ExitCode);
         Assert.Contains("Closing (a signal)", game.Output);
         Assert.Contains("Room '3.PlayRoom' saved", game.Output);
         Assert.True(File.Exists(temp.File("data/3.PlayRoom.dat")));

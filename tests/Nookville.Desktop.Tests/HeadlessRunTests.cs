@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Nookville.Desktop.Tests;
 
 /// <summary>The real executable with --headless: no display needed.</summary>
@@ -134,5 +136,33 @@ public class HeadlessRunTests
         var run = GameProcess.Run(["--help"]);
         Assert.Equal(0, run.ExitCode);
         Assert.StartsWith("Usage: nookville [--scene NAME]", run.Output);
+    }
+
+    [Fact]
+    public void The_version_from_the_build_props_is_printed_and_heads_each_runs_log()
+    {
+        var props = XDocument.Load(RepositoryFile("Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "nookville.log"), "an earlier run's line\n");
+
+        var printed = GameProcess.Run(["--version"]);
+        var run = GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", data, "--exit-after", "0"]);
+
+        Assert.Equal((0, $"Nookville {version}\n"), (printed.ExitCode, printed.Output));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith($"Nookville {version}\n", run.Output);
+        var log = File.ReadAllLines(Path.Combine(data, "nookville.log"));
+        Assert.StartsWith("----- nookville started ", log[1]); // the separator that opens each run
+        Assert.EndsWith($" Nookville {version}", log[2]);
+    }
+
+    private static string RepositoryFile(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, name))) return Path.Combine(dir.FullName, name);
+        throw new FileNotFoundException($"{name} not found above {AppContext.BaseDirectory}");
     }
 }

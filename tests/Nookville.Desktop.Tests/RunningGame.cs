@@ -1,20 +1,19 @@
 using System.Diagnostics;
-using System.Text;
 
 namespace Nookville.Desktop.Tests;
 
-/// <summary>The built game running as a child process that a test can watch and close from outside.</summary>
+/// <summary>The built game started as a child process that the test watches while it runs: its output lines as they come, and its end.</summary>
 internal sealed class RunningGame : IDisposable
 {
     private readonly Process _process;
-    private readonly StringBuilder _output = new();
-    private readonly StringBuilder _errors = new();
+    private readonly List<string> _lines = new();
 
-    public RunningGame(IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    public RunningGame(IEnumerable<string> args, IDictionary<string, string> environment)
     {
-        _process = new Process { StartInfo = GameProcess.StartInfo(args, environment) };
-        _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.AppendLine(e.Data); };
-        _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_errors) _errors.AppendLine(e.Data); };
+        var start = GameProcess.StartInfo(args, environment);
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, e) => Add(e.Data);
+        _process.ErrorDataReceived += (_, e) => Add(e.Data);
         _process.Start();
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
@@ -22,20 +21,28 @@ internal sealed class RunningGame : IDisposable
 
     public int Id => _process.Id;
     public bool HasExited => _process.HasExited;
-    public string Output { get { lock (_output) return _output.ToString(); } }
-    public string Errors { get { lock (_errors) return _errors.ToString(); } }
+    public int ExitCode => _process.ExitCode;
 
-    /// <summary>Waits until the game has printed <paramref name="text"/>; fails with what it printed when it does not in time.</summary>
-    public void WaitForOutput(string text, int timeoutSeconds = 60)
+    public string Output
     {
-        var until = DateTime.UtcNow.AddSeconds(timeoutSeconds);
-        while (!Output.Contains(text))
+        get { lock (_lines) return string.Join('\n', _lines); }
+    }
+
+    /// <summary>Waits until a printed line contains the text; the line, or null when the time runs out or the game ends first.</summary>
+    public string? WaitForLine(string text, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
         {
-            if (_process.HasExited || DateTime.UtcNow > until)
-                throw new TimeoutException($"The game did not print '{text}'.\n{this}");
+            lock (_lines)
+                if (_lines.Find(l => l.Contains(text, StringComparison.Ordinal)) is { } line) return line;
+            if (_process.HasExited) return null;
             Thread.Sleep(50);
         }
+        return null;
     }
+
+    public bool WaitForExit(double seconds) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));
 
     /// <summary>Sends a signal by name ("TERM", "INT") as the system's kill command does.</summary>
     public void Signal(string name)
@@ -44,20 +51,18 @@ internal sealed class RunningGame : IDisposable
         kill.WaitForExit();
     }
 
-    /// <summary>Waits for the game to end and hands back its exit code.</summary>
-    public int WaitForExit(int timeoutSeconds = 30)
+    private void Add(string? line)
     {
-        if (!_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
-            throw new TimeoutException($"The game did not end within {timeoutSeconds} s.\n{this}");
-        _process.WaitForExit(); // the last of the output
-        return _process.ExitCode;
+        if (line != null) lock (_lines) _lines.Add(line);
     }
-
-    public override string ToString() => $"--- stdout\n{Output}\n--- stderr\n{Errors}";
 
     public void Dispose()
     {
-        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
         _process.Dispose();
     }
 }

@@ -29,14 +29,14 @@ public class WindowCloseTests(ITestOutputHelper output)
             if (byWindowManager) WaitForWindowManager();
             using var game = new RunningGame(["--scene", "3.PlayRoom", "--data-dir", temp.File("data"), "--window", "960x540", "--script", script],
                 new Dictionary<string, string> { ["XDG_CACHE_HOME"] = temp.File("cache"), ["ALSOFT_DRIVERS"] = "null" });
-            game.WaitForOutput("First frame drawn", timeoutSeconds: 90);
+            Assert.NotNull(game.WaitForLine("First frame drawn", 90));
             Thread.Sleep(4000); // the script's carry is done
             if (byWindowManager) CloseThroughWindowManager(game, how);
             else game.Signal(how);
-            var code = game.WaitForExit();
-            output.WriteLine(game.ToString());
+            Assert.True(game.WaitForExit(30), game.Output);
+            output.WriteLine(game.Output);
 
-            Assert.Equal(0, code);
+            Assert.Equal(0, game.ExitCode);
             Assert.Contains(line, game.Output);
             Assert.Contains("Room '3.PlayRoom' saved", game.Output);
             Assert.True(File.Exists(temp.File("data/3.PlayRoom.dat")));

@@ -1,6 +1,6 @@
 namespace Nookville.Desktop.Tests;
 
-/// <summary>Window tests share the one virtual display: they run one after another, so a window manager one of them starts cannot touch another's window.</summary>
+/// <summary>Tests that open a window share the one virtual display: they run one after another, so the window manager one of them starts never manages another test's window.</summary>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection
 {

@@ -4,6 +4,7 @@ namespace Nookville.Desktop;
 public sealed record GameOptions
 {
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public string? Scene { get; init; }
     public string? DataDir { get; init; }
     public string? ContentDir { get; init; }
@@ -22,4 +23,6 @@ public sealed record GameOptions
     /// <summary>Animate the touch feedback under --headless too (the window has it unless its settings switch it off).</summary>
     public bool Feedback { get; init; }
     public int? MonkeyEvents { get; init; }
+    /// <summary>--kiosk: fullscreen, no way out but the game's own exit (the settings file can switch it on too).</summary>
+    public bool Kiosk { get; init; }
 }

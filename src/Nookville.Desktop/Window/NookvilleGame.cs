@@ -13,7 +13,8 @@ namespace Nookville.Desktop;
 /// window's input and the script's steps into the input feed, one run of the frame loop,
 /// then the draw list rendered into the window's letterbox (through the 1920×1080 logical
 /// screen when the frame becomes a screenshot). F11 toggles fullscreen; F5 reloads the current
-/// scene from its file.
+/// scene from its file. In kiosk mode the window fills the screen, holds the pointer and the
+/// keyboard, and refuses every request to close it: only the game itself quits.
 /// </summary>
 public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 {
@@ -53,7 +54,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredBackBufferWidth = session.Options.WindowWidth ?? DefaultWindowWidth,
             PreferredBackBufferHeight = session.Options.WindowHeight ?? DefaultWindowHeight,
-            IsFullScreen = session.Options.Fullscreen,
+            IsFullScreen = session.Options.Fullscreen || session.Options.Kiosk,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
@@ -61,8 +62,10 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Nookville";
-        Window.AllowUserResizing = true;
+        Window.AllowUserResizing = !Kiosk;
     }
+
+    private bool Kiosk => _session.Options.Kiosk;
 
     public World World => _session.World ?? throw new InvalidOperationException("The world starts with the window");
     public int ExitCode { get; private set; }
@@ -99,6 +102,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void LoadContent()
     {
         WindowIcon.Set(Window.Handle, _session.Content.Icon); // after the window is shown, or its own default replaces it
+        if (Kiosk) KioskLock.Grab(Window.Handle);
         _audio = _session.Options.Mute ? null : new MonoGameAudio();
         var world = _session.Start(_audio, new SystemPlatformBackend());
         if (_audio?.Unavailable is { } why) world.Log.Warning(why);
@@ -176,6 +180,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         {
             _firstFrameAt = world.Time.RealTime;
             _session.FirstFrameDrawn();
+            if (Kiosk) LogKioskHold(world);
         }
         WriteScreenshots();
 
@@ -195,9 +200,19 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         _session.Stats.AddDraw(_timer.Elapsed.TotalMilliseconds);
     }
 
-    /// <summary>The window's close button or Alt+F4 (anything that ends the game other than the game itself) saves the room first.</summary>
+    /// <summary>
+    /// A close request from the window manager (its close button, Alt+F4) ends the game only outside
+    /// kiosk mode, and saves the room it is in first. A signal (the system shutting down, a grown-up's
+    /// kill) ends it in any mode, the same way (see <see cref="Update"/>).
+    /// </summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (Kiosk && !_quitting)
+        {
+            args.Cancel = true;
+            World.Log.Info("Kiosk mode: a request to close the window was refused");
+            return;
+        }
         if (!_quitting) CloseFromOutside("the window was closed");
         base.OnExiting(sender, args);
     }
@@ -206,6 +221,13 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         _quitting = true;
         _session.CloseFromOutside(how);
+    }
+
+    private void LogKioskHold(World world)
+    {
+        var (pointer, keyboard) = KioskLock.Held(Window.Handle);
+        var pp = GraphicsDevice.PresentationParameters;
+        world.Log.Info($"Kiosk mode: fullscreen {pp.BackBufferWidth}x{pp.BackBufferHeight}, pointer {(pointer ? "held" : "free")}, keyboard {(keyboard ? "held" : "free")}, closing the window refused");
     }
 
     public void RequestScreenshot(string file) => _pendingShots.Add(file);
@@ -239,7 +261,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     private void ToggleFullscreenOnF11()
     {
-        var down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
+        var down = IsActive && !Kiosk && Keyboard.GetState().IsKeyDown(Keys.F11);
         if (down && !_f11WasDown)
         {
             if (!_graphics.IsFullScreen) UseDisplaySize();

@@ -11,13 +11,16 @@ namespace Nookville.Engine;
 /// world pictures whose bounds lie wholly outside the main camera's view are left out;</item>
 /// <item>each live canvas by its order (ties in scene order), its images and non-empty texts in
 /// scene order; UI outside a canvas, or under a switched-off canvas, is not drawn;</item>
-/// <item>the overlay: what the live <see cref="IOverlayDrawer"/>s drew this pass, higher depths first.</item>
+/// <item>the overlay: what the live <see cref="IOverlayDrawer"/>s drew this pass, higher depths first;</item>
+/// <item>canvases marked <see cref="Canvas.AboveOverlay"/>, by order as above.</item>
 /// </list>
 /// Building reuses its lists, so a steady frame allocates nothing.
 /// </summary>
 public sealed class DrawList
 {
     private readonly World _world;
+    private const int AboveOverlayStage = 3;
+
     private readonly List<DrawItem> _items = new();
     private readonly List<DrawItem> _staged = new();
     private readonly List<Component> _drawers = new();
@@ -185,7 +188,7 @@ public sealed class DrawList
         Stage(item, new SortKey(stage, item.SortingLayerRank, p.SortingOrder, sequence, 0));
 
     private void Stage(in DrawItem item, int stage, in UiScope scope, int sequence) =>
-        Stage(item, new SortKey(stage, scope.CanvasOrder, scope.CanvasSequence, sequence, 0));
+        Stage(item, new SortKey(scope.Canvas is { AboveOverlay: true } ? AboveOverlayStage : stage, scope.CanvasOrder, scope.CanvasSequence, sequence, 0));
 
     private void Stage(in DrawItem item, SortKey key)
     {
