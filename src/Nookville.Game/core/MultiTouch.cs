@@ -33,6 +33,7 @@ public sealed class MultiTouch : Component
     private readonly List<Collider2D> _picked = new();
     private readonly ActivePictures _pictures = new();
     private readonly List<PlacingObjectData> _areas = new();
+    private readonly EdgeScroll _edgeScroll = new();
 
     protected override void OnCreate() => instance.Set(this);
 
@@ -76,7 +77,7 @@ public sealed class MultiTouch : Component
                     break;
             }
         }
-        if (touches.Count > 0 && FeelSettings.Of(World).EdgeScrolling) EdgeScroll.Step(this, RequireCamera(), touches);
+        if (FeelSettings.Of(World).EdgeScrolling) _edgeScroll.Step(this, RequireCamera(), touches);
     }
 
     /// <summary>Handles a finger going down; false ends this frame's touch processing.</summary>

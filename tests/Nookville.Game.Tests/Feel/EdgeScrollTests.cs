@@ -34,6 +34,32 @@ public class EdgeScrollTests
     }
 
     [Fact]
+    public void A_toy_picked_up_beside_the_edge_scrolls_only_once_its_finger_moves_on_toward_the_edge()
+    {
+        using var room = new Room();
+        var cup = room.Build(() => room.Item("Cup", 8.8f, 0)); // screen x 1840, inside the right-hand band
+        room.Host.Press(cup.GameObject);
+        room.Step(0.5f);
+        Assert.Equal(0f, CameraX(room));
+        room.Host.Move(new Vector2(1800, 400)); // away from the edge, still in the band
+        room.Step(0.5f);
+        Assert.Equal(0f, CameraX(room));
+        room.Host.Move(new Vector2(1900, 400)); // on toward the edge
+        room.Step(0.5f);
+        Assert.True(CameraX(room) > 3f, $"the camera is at {CameraX(room)}");
+        room.Host.Release();
+        room.Step(0.6f);
+
+        // The next hold starts afresh.
+        room.Host.Press(cup.GameObject);
+        room.Step(0.5f);
+        Assert.True(MultiTouch.touches.Count == 1);
+        var x = CameraX(room);
+        room.Step(0.5f);
+        Assert.Equal(x, CameraX(room));
+    }
+
+    [Fact]
     public void Edge_scrolling_stops_at_the_background_limits_and_the_drop_lands_as_ever()
     {
         using var room = new Room();
