@@ -90,13 +90,6 @@ internal sealed class EdgeScroll
         return false;
     }
 
-    private static Vector2? FingerPosition(Input input, int fingerId)
-    {
-        for (int i = 0; i < input.TouchCount; i++)
-        {
-            var touch = input.GetTouch(i);
-            if (touch.FingerId == fingerId && touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return touch.Position;
-        }
-        return null;
-    }
+    private static Vector2? FingerPosition(Input input, int fingerId) =>
+        input.TryFindTouch(fingerId, out var touch) && touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled) ? touch.Position : null;
 }
