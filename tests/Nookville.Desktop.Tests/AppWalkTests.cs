@@ -87,7 +87,8 @@ public class AppWalkTests(ITestOutputHelper output)
         Assert.Single(run.Output.Split('\n'), l => l.Trim() == "Room '3.PlayRoom' saved");
         Assert.Contains("Quit requested", run.Output);
         Assert.Equal(11, Directory.GetFiles(shots, "*.png").Length);
-        Assert.Single(run.Output.Split('\n'), l => l.Trim() == "HandleInterstitialClosed event received");
+        // The ad manager's event lines are diagnostics: in the log file, not on the console.
+        Assert.Single(File.ReadAllLines(temp.File("data/nookville.log")), l => l.EndsWith(" Debug: HandleInterstitialClosed event received"));
 
         // The house ad's page (its sky) covers the loading scene; the curtain covers the room as it starts; the settings panel stands over the paused room.
         AssertNear((143, 211, 244), Pixel(temp.File("shots/05-house-ad.png"), 100, 400), 12);
