@@ -18,6 +18,10 @@ public class SoundSynthTests
         { "clunk", 0.1f, 0.6f },
         { "whir", 0.3f, 1.5f },
         { "lets-play", 0.8f, 2.5f },
+        { "creak", 0.15f, 1f },
+        { "slide", 0.8f, 2f },
+        { "skate", 0.3f, 1.5f },
+        { "liftoff", 3f, 6f },
     };
 
     // Loops last exactly their beats: beats × 60 / tempo.
