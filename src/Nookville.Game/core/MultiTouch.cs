@@ -178,7 +178,7 @@ public sealed class MultiTouch : Component
             // Let go outside the room (over the open bar) a toy would be lost from sight: it goes
             // back to its start. Characters are seated by the bar or sent back by their own drop.
             if (item is CharacterManager || IsInsideRoom(obj.Transform.Position)) item.InteractedWith();
-            else item.ResetMe();
+            else ReturnToStart(item);
             if (RequireCamera().Transform.ChildCount > 0)
             {
                 var bar = CharacterBarController.instance.InWorld(World)
@@ -186,6 +186,34 @@ public sealed class MultiTouch : Component
                 bar.SettingCharacterInBar(obj.Transform);
             }
         }
+    }
+
+    /// <summary>
+    /// Back to the start; when another object has taken the start point meanwhile, the object is let
+    /// go there instead and lands as any drop there does (on a free point nearby or the ground below).
+    /// A point holds one object: a locker locks and frees only the first, so a second would stay locked.
+    /// </summary>
+    private void ReturnToStart(Interactable item)
+    {
+        item.ResetMe();
+        var start = item.Transform.Parent;
+        if (start == null || !IsPoint(start) || !HoldsAnother(start, item.Transform)) return;
+        item.Transform.SetParent(null, keepWorld: true);
+        item.InteractedWith();
+    }
+
+    private bool IsPoint(Transform t)
+    {
+        foreach (var area in World.FindAll<PlacingObjectData>())
+            if (Array.IndexOf(area.arrayOfPoints, t) >= 0) return true;
+        return false;
+    }
+
+    private static bool HoldsAnother(Transform point, Transform item)
+    {
+        foreach (var child in point.Children)
+            if (child != item && child.GameObject.GetComponent<Interactable>() != null) return true;
+        return false;
     }
 
     private void ScrollStep(Vector2 p)

@@ -29,6 +29,29 @@ public class BarDropTests
     }
 
     [Fact]
+    public void A_toy_let_go_over_the_open_bar_whose_start_point_is_taken_lands_elsewhere()
+    {
+        using var room = new PlayRoom();
+        var banana = room.Get("Table/Point1/Banana");
+        room.Host.Drag(room.Host.ScreenOf(PlayRoom.Grip(banana)), room.Host.ScreenOf(PlayRoom.Above(room.Get("Shelf/Point1").Transform.Position)));
+        room.Host.StepSeconds(0.5f);
+        Assert.Equal("Shelf/Point1/Banana", banana.Path);
+        var duck = room.Named("Duck");
+        room.Host.Drag(room.Host.ScreenOf(PlayRoom.Grip(duck)), room.Host.ScreenOf(PlayRoom.Above(room.Get("Table/Point1").Transform.Position)));
+        room.Host.StepSeconds(0.5f);
+        Assert.Equal("Table/Point1/Duck", duck.Path);
+
+        OpenBar(room);
+        room.Host.Drag(room.Host.ScreenOf(PlayRoom.Grip(banana)), new Vector2(1500, 40));
+        room.Host.StepSeconds(1f);
+        room.Host.Click(room.ScreenCentreOf("Canvas/CharacterButton"));
+
+        room.AssertNothingLost();
+        Assert.Equal(["Duck"], room.Get("Table/Point1").Transform.Children.Select(c => c.Name));
+        Assert.NotEqual("Table/Point1/Banana", banana.Path);
+    }
+
+    [Fact]
     public void Two_fingers_on_one_child_of_the_bar_move_it_as_one_and_it_ends_seated_or_in_the_room()
     {
         using var room = new PlayRoom();
