@@ -22,6 +22,23 @@ public static class RoomPromise
         world.Input.TouchCount == 0 && !world.Input.GetMouseButton(0) && MultiTouch.touches.Count == 0
         && !world.Tweens.AnyMovementRunning && !world.Scheduler.AnySequenceRunning;
 
+    /// <summary>
+    /// What keeps the room from being quiet, one reason a line, for a report when it does not come
+    /// to rest; empty when it is quiet.
+    /// </summary>
+    public static List<string> Unrest(World world)
+    {
+        var why = new List<string>();
+        var input = world.Input;
+        for (int i = 0; i < input.TouchCount; i++) why.Add($"finger {input.GetTouch(i).FingerId} is down");
+        if (input.TouchCount == 0 && input.GetMouseButton(0)) why.Add("the mouse button is down"); // a finger acts as the mouse too
+        foreach (var held in MultiTouch.touches) why.Add($"'{held.intertableObject.Path}' is held by finger {held.touchId}");
+        foreach (var moving in world.Tweens.RunningMovements()) why.Add($"'{moving}' is still moving");
+        foreach (var owner in world.Scheduler.RunningSequenceOwners()) why.Add($"{owner.GetType().Name} on '{owner.GameObject.Path}' is in a timed step");
+        if (why.Count > 0 && world.Time.TimeScale == 0f) why.Add("game time is stopped");
+        return why;
+    }
+
     /// <summary>Every object of the room that breaks the promise now; empty when the room keeps it.</summary>
     public static List<RoomBreach> Check(World world)
     {
