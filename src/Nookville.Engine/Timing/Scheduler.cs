@@ -43,12 +43,12 @@ public sealed class Scheduler
         }
     }
 
-    /// <summary>The components whose sequences are waiting to go on, in start order.</summary>
+    /// <summary>The components whose sequences <see cref="AnySequenceRunning"/> counts, in start order.</summary>
     public List<Component> RunningSequenceOwners()
     {
         var owners = new List<Component>();
         foreach (var s in _sequences)
-            if (!s.IsDone) owners.Add(s.Owner);
+            if (!s.IsDone && !s.IsEndless) owners.Add(s.Owner);
         return owners;
     }
 

@@ -31,8 +31,8 @@ public static class RoomPromise
     }
 
     /// <summary>
-    /// What keeps the room from being quiet, one reason a line, for a report when it does not come
-    /// to rest; empty when it is quiet.
+    /// What keeps the room from being quiet (what <see cref="IsQuiet"/> looks at), one reason a line,
+    /// for a report when it does not come to rest; empty when it is quiet.
     /// </summary>
     public static List<string> Unrest(World world)
     {
@@ -42,7 +42,9 @@ public static class RoomPromise
         if (input.TouchCount == 0 && input.GetMouseButton(0)) why.Add("the mouse button is down"); // a finger acts as the mouse too
         foreach (var held in MultiTouch.touches) why.Add($"'{held.intertableObject.Path}' is held by finger {held.touchId}");
         foreach (var moving in world.Tweens.RunningMovements()) why.Add($"'{moving}' is still moving");
-        foreach (var owner in world.Scheduler.RunningSequenceOwners()) why.Add($"{owner.GetType().Name} on '{owner.GameObject.Path}' is in a timed step");
+        foreach (var owner in world.Scheduler.RunningSequenceOwners()) why.Add($"{owner} is in a timed step");
+        foreach (var prop in world.FindAll<ISettlesBeforeSave>())
+            if (prop.IsBusy) why.Add($"{prop} is busy");
         if (why.Count > 0 && world.Time.TimeScale == 0f) why.Add("game time is stopped");
         return why;
     }
