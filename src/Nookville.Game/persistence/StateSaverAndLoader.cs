@@ -7,8 +7,10 @@ namespace Nookville.Game;
 /// Keeps a room's arrangement across visits: <see cref="SaveTheState"/> writes it when the child
 /// leaves, and one second after the room starts again <see cref="LoadTheState"/> puts it back.
 /// A save file that cannot be read, or does not fit the room's lists, changes nothing.
+/// Closing the program while in the room (the window's close, a terminate signal) saves it too,
+/// as the back key does: on a desktop, quitting is a way out of a room.
 /// </summary>
-public sealed class StateSaverAndLoader : Component
+public sealed class StateSaverAndLoader : Component, IApplicationQuitHandler
 {
     [SharedState] public static readonly SharedInstance<StateSaverAndLoader> instance = new();
 
@@ -41,7 +43,7 @@ public sealed class StateSaverAndLoader : Component
             return;
         }
         pathName = path;
-        Log.Info("Saving Path Name = " + pathName);
+        Log.Debug("Saving Path Name = " + pathName);
         if (!File.Exists(pathName)) return;
         _restorePending = true;
         StartSequence(LoadTheState());
@@ -56,7 +58,7 @@ public sealed class StateSaverAndLoader : Component
     /// </summary>
     public void SaveTheState()
     {
-        Log.Info("State is Saving,...");
+        Log.Debug("State is Saving,...");
         if (_restorePending)
         {
             Log.Info("The room is left before its saved arrangement was restored; the save is kept as it was");
@@ -92,7 +94,11 @@ public sealed class StateSaverAndLoader : Component
         record.CameraX = Camera.Transform.Position.X;
         if (pathName.Length == 0) return;
         if (!RoomSaveFile.TrySave(pathName, record, out var error)) Log.Error(error);
+        else Log.Info($"Room '{savingFileName}' saved");
     }
+
+    /// <summary>The program closes while the child is in the room: the room is left as by the back key, saved.</summary>
+    public void OnApplicationQuit() => SaveTheState();
 
     /// <summary>
     /// Ends every placing movement now (a snap, a fall, the bin's lid and its swallowing), with
@@ -116,7 +122,7 @@ public sealed class StateSaverAndLoader : Component
     /// <summary>Waits a second for the room to settle, then restores the saved arrangement.</summary>
     public IEnumerator<Wait> LoadTheState()
     {
-        Log.Info("State is Loading,...");
+        Log.Debug("State is Loading,...");
         yield return Wait.Seconds(1f);
         _restorePending = false;
         if (!File.Exists(pathName)) yield break;

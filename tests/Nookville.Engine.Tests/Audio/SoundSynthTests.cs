@@ -22,6 +22,11 @@ public class SoundSynthTests
         { "slide", 0.8f, 2f },
         { "skate", 0.3f, 1.5f },
         { "liftoff", 3f, 6f },
+        { "servo", 0.3f, 1.5f },
+        { "squeak", 0.1f, 0.6f },
+        { "ratchet", 0.1f, 0.5f },
+        { "beep", 0.1f, 0.5f },
+        { "scribble", 0.15f, 0.6f },
     };
 
     // Loops last exactly their beats: beats × 60 / tempo.

@@ -109,6 +109,13 @@ public sealed class Room : IDisposable
         return button.AddComponent<UiButton>();
     }
 
+    /// <summary>Sets the room's feel switches as a settings file would (content/settings/Feel.json).</summary>
+    public void Feel(bool touchFeedback = true, bool edgeScrolling = true, bool nudgeFromButtons = true) =>
+        World.Assets.Register(FeelSettings.AssetName, new SettingsAsset(FeelSettings.AssetName,
+            $"{{ \"touchFeedback\": {Json(touchFeedback)}, \"edgeScrolling\": {Json(edgeScrolling)}, \"nudgeFromButtons\": {Json(nudgeFromButtons)} }}"));
+
+    private static string Json(bool value) => value ? "true" : "false";
+
     public static AudioClip Clip(string name) => new(name, new float[4410]);
 
     /// <summary>A thread of two points (start and end) drawn by a line renderer.</summary>
