@@ -71,15 +71,16 @@ public sealed class MonkeyHand
     }
 
     /// <summary>
-    /// The close button of a popup that holds the room paused while it is open (the settings
-    /// panel stops game time and the touch driver), or null when none is open. A child who
-    /// opened one closes it again before the room is judged.
+    /// The close button of a popup that holds the room paused while it is open, or null when none
+    /// is open: the settings panel (it stops game time and the touch driver) or a full-screen house
+    /// ad (it stops game time; one shown by the loading scene is still up when the monkey comes
+    /// straight back). A child who opened one closes it again before the room is judged.
     /// </summary>
     public static UiButton? OpenPopupClose(World world)
     {
         foreach (var settings in world.FindAll<SettingPopup>())
             if (settings.SettingPanelPopup is { ActiveInHierarchy: true } && settings.SettingCloseButton is { } close) return close;
-        return null;
+        return world.Ads is HouseAdsService { Screen.FullScreenAd: not null } ads ? ads.Screen.CloseButton : null;
     }
 
     private void StartGesture(InputFeed feed, MonkeyGesture gesture)
