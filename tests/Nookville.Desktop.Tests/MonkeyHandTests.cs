@@ -10,7 +10,7 @@ namespace Nookville.Desktop.Tests;
 public class MonkeyHandTests
 {
     [Fact]
-    public void Once_its_events_are_done_the_hand_closes_the_settings_panel_it_left_open_and_writes_the_tap_into_the_script()
+    public void Once_its_events_are_done_the_hand_closes_the_settings_panel_or_a_full_screen_ad_left_open_and_writes_the_tap_into_the_script()
     {
         using var temp = new TempFolder();
         using var session = new GameSession(new GameOptions { Scene = "3.PlayRoom", DataDir = temp.File("data") }, null, ContentPaths.Locate(null), Stopwatch.StartNew());
@@ -45,6 +45,20 @@ public class MonkeyHandTests
         // With nothing left open the hand stays still.
         hand.BeforeFrame(world, more: false);
         Assert.False(hand.Busy);
+
+        // A full-screen house ad (one the loading scene put up, say) is closed the same way.
+        var ad = world.Ads.CreateInterstitial(HouseAdsService.TestInterstitialUnit);
+        ad.Load(new AdRequest());
+        for (int i = 0; i < 600 && !ad.IsLoaded(); i++) run.Frame();
+        ad.Show();
+        run.Frame();
+        Assert.NotNull(MonkeyHand.OpenPopupClose(world));
+        for (int i = 0; i < 10 && (hand.Busy || MonkeyHand.OpenPopupClose(world) != null); i++)
+        {
+            hand.BeforeFrame(world, more: false);
+            run.Frame();
+        }
+        Assert.Null(((HouseAdsService)world.Ads).Screen.FullScreenAd);
     }
 
     private static Vector2 Centre(World world, string path) =>
