@@ -6,8 +6,8 @@ namespace Nookville.Desktop;
 /// <summary>
 /// --monkey N: plays N random input events over the start room on the headless host (several
 /// fingers on) and, after every frame in which the room has come to rest, checks the room's
-/// promise. Once its events are done it closes a popup it left open (the settings panel holds
-/// the room paused for as long as it is open), as a child would, and the room must come to rest.
+/// promise. Once its events are done it closes a popup left open (the settings panel or a
+/// full-screen ad holds the room paused while it is up), as a child would, and the room must come to rest.
 /// The first breach, or a component that throws, is printed with the seed, the frame and
 /// everything played so far as a script, and the run ends with exit code 1.
 /// </summary>
