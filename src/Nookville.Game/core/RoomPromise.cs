@@ -51,6 +51,7 @@ public static class RoomPromise
         foreach (var owner in world.Scheduler.RunningSequenceOwners()) why.Add($"{owner} is in a timed step");
         foreach (var prop in world.FindAll<ISettlesBeforeSave>())
             if (prop.IsBusy) why.Add($"{prop} is busy");
+        if (world.Scenes.IsLoading) why.Add("the room is on its way out");
         if (why.Count > 0 && world.Time.TimeScale == 0f) why.Add("game time is stopped");
         return why;
     }
