@@ -64,7 +64,7 @@ public sealed class TouchFeedback
         track.Age += dt;
         switch (track.Phase)
         {
-            case Phase.Held when !IsHeld(go):
+            case Phase.Held when !MultiTouch.IsHeld(go):
                 track.Phase = Phase.Landing;
                 track.Age = 0f;
                 break;
@@ -78,13 +78,6 @@ public sealed class TouchFeedback
                 return false;
         }
         return true;
-    }
-
-    private static bool IsHeld(GameObject go)
-    {
-        foreach (var record in MultiTouch.touches)
-            if (record.intertableObject == go) return true;
-        return false;
     }
 
     /// <summary>The let-go object has come to rest: it settles, with a sparkle on a point or a puff on the floor.</summary>
