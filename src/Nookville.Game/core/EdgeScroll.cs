@@ -53,8 +53,7 @@ internal sealed class EdgeScroll
         foreach (var record in held)
         {
             if (record.intertableObject.IsDestroyed || FingerPosition(world.Input, record.touchId) is not { } finger) continue;
-            var p = camera.ScreenToPlane(finger);
-            record.intertableObject.Transform.Position = new Vector3(p.X, p.Y, 0f);
+            record.intertableObject.Transform.Position = camera.ScreenToPlane(finger);
         }
     }
 
