@@ -13,16 +13,22 @@ public sealed class ScreenAnchor : Component
     /// <summary>Canvas pixels from the target's point on the screen.</summary>
     public Vector2 offset;
 
-    protected override void OnStart() => Follow();
+    private UiRect? _rect;
+    private Canvas? _canvas;
+
+    protected override void OnStart()
+    {
+        _rect = GetComponent<UiRect>();
+        _canvas = GetComponentInParent<Canvas>(includeInactive: true);
+        Follow();
+    }
 
     protected override void OnUpdate() => Follow();
 
     private void Follow()
     {
-        var rect = GetComponent<UiRect>();
-        var canvas = GetComponentInParent<Canvas>(includeInactive: true);
-        if (target == null || rect == null || canvas == null || World.MainCamera is not { } camera) return;
+        if (target == null || _rect == null || _canvas == null || World.MainCamera is not { } camera) return;
         var screen = camera.WorldToScreen(target.Position);
-        rect.AnchoredPosition = new Vector2(screen.X, screen.Y) / canvas.ScaleFactor + offset;
+        _rect.AnchoredPosition = new Vector2(screen.X, screen.Y) / _canvas.ScaleFactor + offset;
     }
 }
