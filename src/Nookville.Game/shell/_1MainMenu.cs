@@ -10,8 +10,6 @@ namespace Nookville.Game;
 /// </summary>
 public sealed class _1MainMenu : Component
 {
-    public const string StoreLinkPrefix = "market://details?id=";
-
     /// <summary>The store package of the rate link, copied from the menu when it starts.</summary>
     [SharedState] public static string GooglePackageLoc = "";
     /// <summary>True while the first-run privacy notice is up and unanswered; the back key waits for it.</summary>
@@ -111,7 +109,7 @@ public sealed class _1MainMenu : Component
     public void RateUs()
     {
         ShellSound.Click(World);
-        OpenOutside(StoreLinkPrefix + GooglePackageLoc);
+        OpenOutside(MobAdsNetwork.StoreLinkPrefix + GooglePackageLoc);
     }
 
     public void YesBtnPress()
