@@ -51,9 +51,11 @@ public static class Program
 
     private static int RunWindow(GameSession session)
     {
-        // The art is read (or drawn, on a first start) while the window and its GPU context open.
-        var art = Task.Run(() => ArtBook.Load(session.Content.Art, ArtCache.ForUser()));
-        using var game = new NookvilleGame(session, art);
+        // The art and the icon are read (or drawn, on a first start) while the window and its GPU context open.
+        var cache = ArtCache.ForUser();
+        var art = Task.Run(() => ArtBook.Load(session.Content.Art, cache));
+        var icon = Task.Run(() => WindowIcon.Load(session.Content.Icon, cache));
+        using var game = new NookvilleGame(session, art, icon);
         game.Run();
         return game.ExitCode;
     }

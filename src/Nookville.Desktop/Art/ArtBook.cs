@@ -64,7 +64,7 @@ public sealed class ArtBook
             {
                 var at = placements[k];
                 var page = pages[first + at.Page];
-                ArtAtlasPacker.Blit(images[pack.Value[k]], at, page.Pixels, page.Width);
+                ArtAtlasPacker.Blit(images[pack.Value[k]], at, page.Pixels!, page.Width);
                 regions[names[pack.Value[k]]] = at with { Page = first + at.Page };
             }
         }
@@ -79,12 +79,8 @@ public sealed class ArtBook
         {
             throw new ArtException($"{file}: cannot be read ({e.Message})", e);
         }
-        var key = ArtCache.KeyOf(bytes);
-        var image = cache.TryLoad(key);
-        if (image != null) return image;
-        image = SvgRasterizer.Rasterize(file, bytes);
-        cache.Save(key, image);
-        Interlocked.Increment(ref rasterised);
+        var (image, drawn) = cache.LoadOrRasterize(file, bytes);
+        if (drawn) Interlocked.Increment(ref rasterised);
         return image;
     }
 

@@ -32,7 +32,17 @@ public sealed class ArtCache
         return $"{SvgRasterizer.Version}-{Convert.ToHexStringLower(hash, 0, 16)}";
     }
 
-    public RasterImage? TryLoad(string key)
+    /// <summary>The SVG's pixels from the cache, else drawn from the SVG and stored; true when they were drawn.</summary>
+    public (RasterImage Image, bool Rasterised) LoadOrRasterize(string file, byte[] svgBytes)
+    {
+        var key = KeyOf(svgBytes);
+        if (TryLoad(key) is { } cached) return (cached, false);
+        var image = SvgRasterizer.Rasterize(file, svgBytes);
+        Save(key, image);
+        return (image, true);
+    }
+
+    private RasterImage? TryLoad(string key)
     {
         var path = PathOf(key);
         try
@@ -56,7 +66,7 @@ public sealed class ArtCache
     }
 
     /// <summary>Stores the pixels; a cache that cannot be written only costs time on the next start.</summary>
-    public void Save(string key, RasterImage image)
+    private void Save(string key, RasterImage image)
     {
         try
         {

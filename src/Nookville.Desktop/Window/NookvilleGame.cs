@@ -26,6 +26,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameSession _session;
     private readonly Task<ArtBook> _art;
+    private readonly Task<RasterImage?> _icon;
     private readonly DesktopInput _input = new();
     private readonly List<string> _pendingShots = new();
     private readonly Stopwatch _clock = new();
@@ -43,10 +44,11 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     private double _firstFrameAt = -1;
     private long _allocatedAtFrameStart;
 
-    public NookvilleGame(GameSession session, Task<ArtBook> art)
+    public NookvilleGame(GameSession session, Task<ArtBook> art, Task<RasterImage?> icon)
     {
         _session = session;
         _art = art;
+        _icon = icon;
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -90,7 +92,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void LoadContent()
     {
-        WindowIcon.Set(Window.Handle, _session.Content.Icon); // after the window is shown, or its own default replaces it
+        WindowIcon.Set(Window.Handle, _icon.GetAwaiter().GetResult()); // after the window is shown, or its own default replaces it
         _audio = _session.Options.Mute ? null : new MonoGameAudio();
         var world = _session.Start(_audio, new SystemPlatformBackend());
         if (_audio?.Unavailable is { } why) world.Log.Warning(why);
