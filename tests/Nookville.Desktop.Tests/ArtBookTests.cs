@@ -123,6 +123,6 @@ public class ArtBookTests
     {
         var page = book.Pages[region.Page];
         var at = ((region.Y + y) * page.Width + region.X + x) * 4;
-        return page.Pixels[at..(at + 4)];
+        return page.Pixels![at..(at + 4)];
     }
 }

@@ -7,7 +7,8 @@ namespace Nookville.Desktop;
 /// <summary>
 /// The art's atlas pages as textures, and the lookup from an engine sprite to its texture and
 /// rectangle. The first lookup of each sprite object is remembered, so drawing does no string
-/// work after the first frame. A sprite with no picture is reported once on the log.
+/// work after the first frame. A sprite with no picture is reported once on the log. Each page's
+/// pixel array is released as soon as its texture has it.
 /// </summary>
 public sealed class TextureAtlases : IDisposable
 {
@@ -25,7 +26,8 @@ public sealed class TextureAtlases : IDisposable
         {
             var page = art.Pages[i];
             _pages[i] = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-            _pages[i].SetData(page.Pixels);
+            _pages[i].SetData(page.Pixels ?? throw new InvalidOperationException($"atlas page {i} was already uploaded"));
+            page.ReleasePixels();
         }
     }
 
