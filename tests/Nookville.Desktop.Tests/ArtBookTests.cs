@@ -30,6 +30,8 @@ public class ArtBookTests
         Assert.True(book.TryGetRegion("room/disc", out var disc));
         Assert.Equal([0, 0, 128, 128], PixelAt(book, disc, 32, 32).Select(b => (byte)(b / 2 * 2)).ToArray()); // 50% blue, premultiplied
         Assert.NotEqual(square.Page, disc.Page); // each top-level folder packs on its own pages
+        Assert.True(square.Opaque);
+        Assert.False(disc.Opaque);
         Assert.Equal(2, book.RasterisedCount);
     }
 

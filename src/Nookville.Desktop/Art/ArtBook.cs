@@ -41,10 +41,15 @@ public sealed class ArtBook
         var names = Array.ConvertAll(files, file => NameOf(artFolder, file));
 
         var images = new RasterImage[files.Length];
+        var opaque = new bool[files.Length];
         var rasterised = 0;
         try
         {
-            Parallel.For(0, files.Length, i => images[i] = LoadOne(files[i], cache, ref rasterised));
+            Parallel.For(0, files.Length, i =>
+            {
+                images[i] = LoadOne(files[i], cache, ref rasterised);
+                opaque[i] = images[i].IsOpaque();
+            });
         }
         catch (AggregateException e) when (e.InnerException is ArtException art)
         {
@@ -65,7 +70,7 @@ public sealed class ArtBook
                 var at = placements[k];
                 var page = pages[first + at.Page];
                 ArtAtlasPacker.Blit(images[pack.Value[k]], at, page.Pixels!, page.Width);
-                regions[names[pack.Value[k]]] = at with { Page = first + at.Page };
+                regions[names[pack.Value[k]]] = at with { Page = first + at.Page, Opaque = opaque[pack.Value[k]] };
             }
         }
         return new ArtBook(pages, regions, rasterised, clock.Elapsed);

@@ -32,18 +32,22 @@ public sealed class TextureAtlases : IDisposable
     }
 
     /// <summary>The texture and rectangle of a sprite's picture; false when the art has none.</summary>
-    public bool TryGet(Sprite sprite, out Texture2D texture, out Rectangle source)
+    public bool TryGet(Sprite sprite, out Texture2D texture, out Rectangle source) => TryGet(sprite, out texture, out source, out _);
+
+    /// <summary>The same, and whether every pixel of the picture is fully opaque.</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture, out Rectangle source, out bool opaque)
     {
         if (!_bySprite.TryGetValue(sprite, out var entry))
         {
             if (_art.TryGetRegion(sprite.Name, out var r))
-                entry = new AtlasEntry(_pages[r.Page], new Rectangle(r.X, r.Y, r.Width, r.Height));
+                entry = new AtlasEntry(_pages[r.Page], new Rectangle(r.X, r.Y, r.Width, r.Height), r.Opaque);
             else
                 _log.Warning($"No picture for {sprite}: there is no content/art/{sprite.Name}.svg");
             _bySprite[sprite] = entry;
         }
         texture = entry.Texture!;
         source = entry.Source;
+        opaque = entry.Opaque;
         return entry.Texture != null;
     }
 
@@ -52,5 +56,5 @@ public sealed class TextureAtlases : IDisposable
         foreach (var page in _pages) page.Dispose();
     }
 
-    private readonly record struct AtlasEntry(Texture2D? Texture, Rectangle Source);
+    private readonly record struct AtlasEntry(Texture2D? Texture, Rectangle Source, bool Opaque);
 }
