@@ -18,12 +18,15 @@ public sealed class ArtCache
     public string Folder { get; }
 
     /// <summary>$XDG_CACHE_HOME/nookville/art, or ~/.cache/nookville/art.</summary>
-    public static ArtCache ForUser()
+    public static ArtCache ForUser() => new(UserFolder("art"));
+
+    /// <summary>A folder of the game's cache: $XDG_CACHE_HOME/nookville/NAME, or ~/.cache/nookville/NAME.</summary>
+    public static string UserFolder(string name)
     {
         var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return new ArtCache(Path.Combine(root, "nookville", "art"));
+        return Path.Combine(root, "nookville", name);
     }
 
     public static string KeyOf(byte[] svgBytes)

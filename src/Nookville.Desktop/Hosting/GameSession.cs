@@ -36,6 +36,7 @@ public sealed class GameSession : IDisposable
     public WorldOptions WorldOptions(IAudioBackend? audio, IPlatformBackend? platform) => new()
     {
         DataFolder = DataFolder,
+        SoundCacheFolder = ArtCache.UserFolder("sounds"),
         Seed = Options.Seed,
         Offline = Options.Offline,
         EchoLog = true,
