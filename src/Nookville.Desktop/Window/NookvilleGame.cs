@@ -25,8 +25,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameSession _session;
-    private readonly Task<ArtBook> _art;
-    private readonly Task<RasterImage?> _icon;
+    private readonly WindowStart _start;
     private readonly DesktopInput _input = new();
     private readonly List<string> _pendingShots = new();
     private readonly Stopwatch _clock = new();
@@ -44,11 +43,10 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     private double _firstFrameAt = -1;
     private long _allocatedAtFrameStart;
 
-    public NookvilleGame(GameSession session, Task<ArtBook> art, Task<RasterImage?> icon)
+    public NookvilleGame(GameSession session, WindowStart start)
     {
         _session = session;
-        _art = art;
-        _icon = icon;
+        _start = start;
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -92,14 +90,15 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void LoadContent()
     {
-        WindowIcon.Set(Window.Handle, _icon.GetAwaiter().GetResult()); // after the window is shown, or its own default replaces it
-        _audio = _session.Options.Mute ? null : new MonoGameAudio();
-        var world = _session.Start(_audio, new SystemPlatformBackend());
+        WindowIcon.Set(Window.Handle, _start.Icon.GetAwaiter().GetResult()); // after the window is shown, or its own default replaces it
+        var world = _start.World.GetAwaiter().GetResult();
+        _audio = _start.Audio;
+        _audio?.Open(); // after the world is built, so nothing else touches the mixer meanwhile
         if (_audio?.Unavailable is { } why) world.Log.Warning(why);
         _screen = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
         _blit = new SpriteBatch(GraphicsDevice);
         _fonts = new FontLibrary(_session.Content.FontsFolder, world.Log);
-        var art = _art.GetAwaiter().GetResult();
+        var art = _start.Art.GetAwaiter().GetResult();
         world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms");
         _atlases = new TextureAtlases(GraphicsDevice, art, world.Log);
         _renderer = new WorldRenderer(GraphicsDevice, _atlases, _fonts);
