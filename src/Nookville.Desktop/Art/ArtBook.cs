@@ -58,6 +58,7 @@ public sealed class ArtBook
 
         var pages = new List<ArtPage>();
         var regions = new Dictionary<string, ArtRegion>(StringComparer.Ordinal);
+        var copies = new List<(RasterImage Image, ArtRegion At, ArtPage Page)>(files.Length);
         foreach (var pack in GroupByPack(names))
         {
             var sizes = new List<(int, int)>(pack.Value.Count);
@@ -68,11 +69,12 @@ public sealed class ArtBook
             for (int k = 0; k < placements.Length; k++)
             {
                 var at = placements[k];
-                var page = pages[first + at.Page];
-                ArtAtlasPacker.Blit(images[pack.Value[k]], at, page.Pixels!, page.Width);
+                copies.Add((images[pack.Value[k]], at, pages[first + at.Page]));
                 regions[names[pack.Value[k]]] = at with { Page = first + at.Page, Opaque = opaque[pack.Value[k]] };
             }
         }
+        // Pictures never share pixels, their gutters included, so they are copied onto their pages side by side.
+        Parallel.ForEach(copies, c => ArtAtlasPacker.Blit(c.Image, c.At, c.Page.Pixels!, c.Page.Width));
         return new ArtBook(pages, regions, rasterised, clock.Elapsed);
     }
 
