@@ -100,6 +100,9 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         _fonts = new FontLibrary(_session.Content.FontsFolder, world.Log);
         var art = _start.Art.GetAwaiter().GetResult();
         world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms");
+        // The load's garbage (every decoded picture, the scene files) goes before the textures take
+        // their memory, so the two never add up to the peak.
+        GC.Collect();
         _atlases = new TextureAtlases(GraphicsDevice, art, world.Log);
         _renderer = new WorldRenderer(GraphicsDevice, _atlases, _fonts);
         _script = _session.CreateScript(this);
