@@ -14,6 +14,7 @@ public static class Program
         var sinceLaunch = Stopwatch.StartNew();
         GameOptions options;
         List<ScriptStep>? script = null;
+        ContentPaths content;
         try
         {
             options = CommandLineParser.Parse(args);
@@ -22,9 +23,16 @@ public static class Program
                 Console.Out.Write(CommandLineParser.Usage);
                 return 0;
             }
+            if (options.Version)
+            {
+                Console.Out.WriteLine(GameVersion.Banner);
+                return 0;
+            }
             if (options.ScriptFile != null) script = ScriptParser.ParseFile(options.ScriptFile);
             if (options.Headless && script?.Find(s => s is ShotStep) is { } shot)
                 throw new UsageException($"{options.ScriptFile} line {shot.Line}: 'shot' needs a window: screenshots are not available with --headless");
+            content = ContentPaths.Locate(options.ContentDir);
+            if (!options.Headless && WindowSettings.Read(content.Root).Kiosk) options = options with { Kiosk = true };
         }
         catch (UsageException e)
         {
@@ -33,8 +41,11 @@ public static class Program
 
         try
         {
-            using var session = new GameSession(options, script, ContentPaths.Locate(options.ContentDir), sinceLaunch);
-            var code = options.Headless ? HeadlessRun.Run(session) : RunWindow(session);
+            // A monkey run always has a seed, so that what it finds can be played again.
+            if (options.MonkeyEvents != null) options = options with { Seed = options.Seed ?? Random.Shared.Next() };
+            using var session = new GameSession(options, script, content, sinceLaunch);
+            var code = options.MonkeyEvents is { } events ? MonkeyRun.Run(session, events, options.Seed!.Value, Console.Out)
+                : options.Headless ? HeadlessRun.Run(session) : RunWindow(session);
             if (options.Stats) session.Stats.Print(Console.Out);
             return code;
         }

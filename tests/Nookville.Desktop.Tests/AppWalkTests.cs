@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using StbImageSharp;
 using Xunit.Abstractions;
 
@@ -28,32 +30,35 @@ public class AppWalkTests(ITestOutputHelper output)
         shot {shots}/04-selection.png
         tap 400,330                  # the play room
         wait 1.4
+        shot {shots}/05-house-ad.png
+        tap 1825,95                  # the second visit's house ad: close it
+        wait 0.3
         tap 1750,910
         wait 0.6
-        shot {shots}/05-curtain.png
+        shot {shots}/06-curtain.png
         wait 2.2
-        shot {shots}/06-room.png
+        shot {shots}/07-room.png
         tap 1815,105                 # settings
         wait 0.4
-        shot {shots}/07-settings.png
+        shot {shots}/08-settings.png
         tap 1430,330                 # close the panel
         wait 0.4
         drag 300,150 -> 1600,150 over 0.6
         wait 0.3
         tap 450,500                  # the kitchen door swings open
         wait 0.6
-        shot {shots}/08-door.png
+        shot {shots}/09-door.png
         tap 450,500                  # and shut
         wait 0.6
         tap 105,105                  # the exit button: save, curtain, selection
         wait 0.5
-        shot {shots}/09-closing.png
+        shot {shots}/10-closing.png
         wait 2.2
         tap 105,105                  # Home
         wait 1.5
         key Escape
         wait 0.4
-        shot {shots}/10-exit.png
+        shot {shots}/11-exit.png
         tap 810,630                  # Yes
         """;
 
@@ -67,6 +72,7 @@ public class AppWalkTests(ITestOutputHelper output)
         Directory.CreateDirectory(shots);
         var script = temp.Write("walk.txt", Steps(shots));
 
+        ReturningPlayer(temp.File("data"));
         var run = GameProcess.Run(["--data-dir", temp.File("data"), "--content", content, "--window", "960x540", "--script", script], new Dictionary<string, string>
         {
             ["XDG_CACHE_HOME"] = temp.File("cache"),
@@ -79,16 +85,28 @@ public class AppWalkTests(ITestOutputHelper output)
         Assert.Equal(scenes, run.Output.Split('\n').Where(l => l.StartsWith("Scene '")).Select(l => l.Split('\'')[1]));
         Assert.Single(run.Output.Split('\n'), l => l.Trim() == "State is Saving,...");
         Assert.Contains("Quit requested", run.Output);
-        Assert.Equal(10, Directory.GetFiles(shots, "*.png").Length);
+        Assert.Equal(11, Directory.GetFiles(shots, "*.png").Length);
+        Assert.Single(run.Output.Split('\n'), l => l.Trim() == "HandleInterstitialClosed event received");
 
-        // The curtain covers the room as it starts; the settings panel stands over the paused room.
-        AssertNear((200, 56, 63), Pixel(temp.File("shots/05-curtain.png"), 300, 540), 40);
-        AssertNear((255, 244, 226), Pixel(temp.File("shots/07-settings.png"), 960, 700), 12);
+        // The house ad's page (its sky) covers the loading scene; the curtain covers the room as it starts; the settings panel stands over the paused room.
+        AssertNear((143, 211, 244), Pixel(temp.File("shots/05-house-ad.png"), 100, 400), 12);
+        AssertNear((200, 56, 63), Pixel(temp.File("shots/06-curtain.png"), 300, 540), 40);
+        AssertNear((255, 244, 226), Pixel(temp.File("shots/08-settings.png"), 960, 700), 12);
         // The open kitchen door shows its white arrow above it.
-        AssertNear((255, 255, 255), Pixel(temp.File("shots/08-door.png"), 450, 240), 12);
+        AssertNear((255, 255, 255), Pixel(temp.File("shots/09-door.png"), 450, 240), 12);
     }
 
-    /// <summary>A copy of the game's content; when the kitchen is not built yet, a bare stand-in, so the kitchen door shows.</summary>
+    /// <summary>Not a first start: the privacy notice was acknowledged and personalised ads declined on an earlier one.</summary>
+    private static void ReturningPlayer(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, "preferences.json"), """{"ints": {"PolicyOff": 100, "ConsentSet": 0}}""");
+    }
+
+    /// <summary>
+    /// A copy of the game's content where every house ad fills (so the second loading visit shows one);
+    /// when the kitchen is not built yet, a bare stand-in, so the kitchen door shows.
+    /// </summary>
     private static string ContentWithKitchen(string folder)
     {
         var source = Engine.ContentFolder.Locate();
@@ -98,6 +116,11 @@ public class AppWalkTests(ITestOutputHelper output)
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+        var adsFile = Path.Combine(folder, "settings", "HouseAds.json");
+        var ads = JsonNode.Parse(File.ReadAllText(adsFile), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        ads["FillRate"] = 1;
+        ads["UnitFillRates"] = new JsonObject();
+        File.WriteAllText(adsFile, ads.ToJsonString());
         var kitchen = Path.Combine(folder, "scenes", "5.Kitchen.json");
         if (!File.Exists(kitchen))
             File.WriteAllText(kitchen, """{"objects": [{"name": "Main Camera", "tag": "MainCamera", "position": [0, 0, -10], "components": {"Camera": {}}}]}""");

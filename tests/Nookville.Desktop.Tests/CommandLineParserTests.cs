@@ -30,6 +30,8 @@ public class CommandLineParserTests
         Assert.True(o.Headless);
         Assert.Equal(new GameOptions(), CommandLineParser.Parse([]));
         Assert.True(CommandLineParser.Parse(["--help"]).Help);
+        Assert.True(CommandLineParser.Parse(["--version"]).Version);
+        Assert.True(CommandLineParser.Parse(["--kiosk", "--scene", "1.MainMenu"]).Kiosk);
     }
 
     [Theory]
@@ -46,7 +48,9 @@ public class CommandLineParserTests
     [InlineData("--mute takes no value", "--mute=yes")]
     [InlineData("--window and --fullscreen cannot be used together", "--window", "800x600", "--fullscreen")]
     [InlineData("--screenshot needs a window: it is not available with --headless", "--headless", "--screenshot", "a.png")]
-    [InlineData("--window and --fullscreen need a window: they are not available with --headless", "--headless", "--fullscreen")]
+    [InlineData("--window, --fullscreen and --kiosk need a window: they are not available with --headless", "--headless", "--fullscreen")]
+    [InlineData("--window, --fullscreen and --kiosk need a window: they are not available with --headless", "--kiosk", "--headless")]
+    [InlineData("--window and --kiosk cannot be used together: kiosk mode fills the screen", "--kiosk", "--window", "800x600")]
     public void Mistakes_are_named(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));

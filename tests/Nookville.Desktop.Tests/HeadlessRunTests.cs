@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Nookville.Desktop.Tests;
 
 /// <summary>The real executable with --headless: no display needed.</summary>
@@ -52,7 +54,9 @@ public class HeadlessRunTests
     [InlineData("unknown scene 'Nowhere'", "--headless", "--scene", "Nowhere")]
     [InlineData("cannot read the script", "--headless", "--script", "/nonexistent/play.txt")]
     [InlineData("--content names '/nonexistent/mine', which is not a folder", "--headless", "--content", "/nonexistent/mine")]
-    public void Command_line_mistakes_exit_with_code_2(string message, params string[] args)
+    [InlineData("--monkey needs --headless", "--monkey", "10")]
+    [InlineData("--monkey expects a number of events (1 or more), not '0'", "--headless", "--monkey", "0")]
+    public void Command_line_mistakes_exit_with_code_2_before_anything_is_made_in_the_data_folder(string message, params string[] args)
     {
         using var temp = new TempFolder();
         var run = GameProcess.Run([.. args, "--data-dir", temp.File("data")]);
@@ -60,6 +64,7 @@ public class HeadlessRunTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Errors);
         Assert.Contains("nookville --help", run.Errors);
+        Assert.False(Directory.Exists(temp.File("data")), "the data folder was made");
     }
 
     [Fact]
@@ -72,6 +77,20 @@ public class HeadlessRunTests
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains($"{script} line 2: no object at path 'Nobody'", run.Errors);
+    }
+
+    [Fact]
+    public void On_a_full_disk_the_play_room_reports_its_log_once_and_exits_normally()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, "nookville.log"), "/dev/full");
+
+        var run = GameProcess.Run(["--headless", "--scene", "3.PlayRoom", "--data-dir", data, "--exit-after", "1.5"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains("Cannot write the log file"));
     }
 
     [Fact]
@@ -117,5 +136,31 @@ public class HeadlessRunTests
         var run = GameProcess.Run(["--help"]);
         Assert.Equal(0, run.ExitCode);
         Assert.StartsWith("Usage: nookville [--scene NAME]", run.Output);
+    }
+
+    [Fact]
+    public void The_version_from_the_build_props_is_printed_and_heads_each_runs_log()
+    {
+        var props = XDocument.Load(RepositoryFile("Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "nookville.log"), "an earlier run's line\n");
+
+        var printed = GameProcess.Run(["--version"]);
+        var run = GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", data, "--exit-after", "0"]);
+
+        Assert.Equal((0, $"Nookville {version}\n"), (printed.ExitCode, printed.Output));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith($"Nookville {version}\n", run.Output);
+        Assert.EndsWith($" Nookville {version}", File.ReadAllLines(Path.Combine(data, "nookville.log"))[1]);
+    }
+
+    private static string RepositoryFile(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, name))) return Path.Combine(dir.FullName, name);
+        throw new FileNotFoundException($"{name} not found above {AppContext.BaseDirectory}");
     }
 }

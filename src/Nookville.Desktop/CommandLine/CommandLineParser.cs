@@ -9,14 +9,17 @@ namespace Nookville.Desktop;
 public static class CommandLineParser
 {
     public const string Usage =
-        "Usage: nookville [--scene NAME] [--data-dir DIR] [--content DIR] [--window WxH | --fullscreen] [--offline]\n" +
+        "Usage: nookville [--scene NAME] [--data-dir DIR] [--content DIR] [--window WxH | --fullscreen | --kiosk] [--offline]\n" +
         "                 [--mute] [--seed N] [--headless] [--script FILE] [--screenshot FILE] [--exit-after SECONDS] [--stats]\n" +
+        "                 [--monkey N]\n" +
         "\n" +
         "  --scene NAME          start in this scene instead of the first one\n" +
         "  --data-dir DIR        keep saves, preferences and the log in DIR (default $XDG_DATA_HOME/nookville)\n" +
         "  --content DIR         run on the content folder DIR (scenes, prefabs, art, audio, settings) instead of the game's\n" +
         "  --window WxH          open a window of this size in pixels (default 1280x720)\n" +
         "  --fullscreen          start in fullscreen (F11 toggles it)\n" +
+        "  --kiosk               fullscreen for a small child: the window cannot be closed and the mouse stays in it;\n" +
+        "                        only the menu's exit, behind the grown-up check, ends the game\n" +
         "  --offline             behave as if there were no internet connection\n" +
         "  --mute                play no sound\n" +
         "  --seed N              seed the game's random numbers\n" +
@@ -25,6 +28,9 @@ public static class CommandLineParser
         "  --screenshot FILE     write the third drawn frame, once the first scene has settled, as a 1920x1080 PNG\n" +
         "  --exit-after SECONDS  quit after this many seconds of play (0: after the first frame)\n" +
         "  --stats               print frame counts and frame times at exit\n" +
+        "  --monkey N            with --headless: play N random input events over the start scene and stop\n" +
+        "                        at the first object lost (printed as a script that plays it again; exit code 1)\n" +
+        "  --version             print the game's version\n" +
         "  --help                show this text\n";
 
     public const int MinWindowSide = 160;
@@ -60,6 +66,7 @@ public static class CommandLineParser
             switch (arg)
             {
                 case "--help" or "-h": NoValue(); options = options with { Help = true }; break;
+                case "--version": NoValue(); options = options with { Version = true }; break;
                 case "--scene": options = options with { Scene = NonEmpty(arg, Value()) }; break;
                 case "--data-dir": options = options with { DataDir = NonEmpty(arg, Value()) }; break;
                 case "--content": options = options with { ContentDir = NonEmpty(arg, Value()) }; break;
@@ -76,6 +83,8 @@ public static class CommandLineParser
                 case "--screenshot": options = options with { ScreenshotFile = NonEmpty(arg, Value()) }; break;
                 case "--exit-after": options = options with { ExitAfterSeconds = ParseSeconds(Value()) }; break;
                 case "--stats": NoValue(); options = options with { Stats = true }; break;
+                case "--kiosk": NoValue(); options = options with { Kiosk = true }; break;
+                case "--monkey": options = options with { MonkeyEvents = ParseCount(arg, Value()) }; break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             }
@@ -83,12 +92,23 @@ public static class CommandLineParser
 
         if (options.Fullscreen && options.WindowWidth != null)
             throw new UsageException("--window and --fullscreen cannot be used together");
+        if (options.Kiosk && options.WindowWidth != null)
+            throw new UsageException("--window and --kiosk cannot be used together: kiosk mode fills the screen");
         if (options.Headless && options.ScreenshotFile != null)
             throw new UsageException("--screenshot needs a window: it is not available with --headless");
-        if (options.Headless && (options.Fullscreen || options.WindowWidth != null))
-            throw new UsageException("--window and --fullscreen need a window: they are not available with --headless");
+        if (options.Headless && (options.Fullscreen || options.WindowWidth != null || options.Kiosk))
+            throw new UsageException("--window, --fullscreen and --kiosk need a window: they are not available with --headless");
+        if (options.MonkeyEvents != null && !options.Headless)
+            throw new UsageException("--monkey needs --headless");
+        if (options.MonkeyEvents != null && options.ScriptFile != null)
+            throw new UsageException("--monkey and --script cannot be used together");
         return options;
     }
+
+    private static int ParseCount(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new UsageException($"{option} expects a number of events (1 or more), not '{text}'");
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new UsageException($"{option} needs a value");

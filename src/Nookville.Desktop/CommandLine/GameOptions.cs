@@ -4,6 +4,7 @@ namespace Nookville.Desktop;
 public sealed record GameOptions
 {
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public string? Scene { get; init; }
     public string? DataDir { get; init; }
     public string? ContentDir { get; init; }
@@ -18,4 +19,7 @@ public sealed record GameOptions
     public string? ScreenshotFile { get; init; }
     public float? ExitAfterSeconds { get; init; }
     public bool Stats { get; init; }
+    public int? MonkeyEvents { get; init; }
+    /// <summary>--kiosk: fullscreen, no way out but the game's own exit (the settings file can switch it on too).</summary>
+    public bool Kiosk { get; init; }
 }

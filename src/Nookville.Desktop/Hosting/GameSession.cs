@@ -20,6 +20,7 @@ public sealed class GameSession : IDisposable
         _sinceLaunch = sinceLaunch;
         Stats = new FrameStats(keepTimes: options.Stats);
         DataFolder = Engine.DataFolder.Resolve(options.DataDir);
+        if (options.Scene is { } asked && !SceneExists(asked)) throw new UsageException($"unknown scene '{asked}'");
         Dumper.AddExtension(new InteractableDump());
     }
 
@@ -39,11 +40,25 @@ public sealed class GameSession : IDisposable
         SoundCacheFolder = ArtCache.UserFolder("sounds"),
         Seed = Options.Seed,
         Offline = Options.Offline,
+        Kiosk = Options.Kiosk,
         EchoLog = true,
+        LogHeader = GameVersion.Banner,
         Settings = Settings(),
         AudioBackend = audio,
         PlatformBackend = platform,
     };
+
+    /// <summary>
+    /// Whether the content (or the built-in demos) has the scene, asked of a world without a data
+    /// folder, so that a mistyped --scene stops before the data folder, its log or anything else is made.
+    /// </summary>
+    private bool SceneExists(string sceneName)
+    {
+        using var probe = new World(WorldOptions(audio: null, platform: null) with { DataFolder = null, EchoLog = false });
+        ContentInstaller.Install(probe, Content.Root, ComponentTypes());
+        DemoScenes.Register(probe.Scenes);
+        return probe.Scenes.Exists(sceneName);
+    }
 
     /// <summary>The content folder's project settings (tags, layers, build order); a folder without them gets the defaults.</summary>
     private ProjectSettings? Settings()

@@ -13,7 +13,8 @@ namespace Nookville.Desktop;
 /// window's input and the script's steps into the input feed, one run of the frame loop,
 /// then the draw list rendered into the window's letterbox (through the 1920×1080 logical
 /// screen when the frame becomes a screenshot). F11 toggles fullscreen; F5 reloads the current
-/// scene from its file.
+/// scene from its file. In kiosk mode the window fills the screen, holds the pointer and the
+/// keyboard, and refuses every request to close it: only the game itself quits.
 /// </summary>
 public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 {
@@ -52,7 +53,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredBackBufferWidth = session.Options.WindowWidth ?? DefaultWindowWidth,
             PreferredBackBufferHeight = session.Options.WindowHeight ?? DefaultWindowHeight,
-            IsFullScreen = session.Options.Fullscreen,
+            IsFullScreen = session.Options.Fullscreen || session.Options.Kiosk,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
@@ -60,8 +61,10 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Nookville";
-        Window.AllowUserResizing = true;
+        Window.AllowUserResizing = !Kiosk;
     }
+
+    private bool Kiosk => _session.Options.Kiosk;
 
     public World World => _session.World ?? throw new InvalidOperationException("The world starts with the window");
     public int ExitCode { get; private set; }
@@ -91,6 +94,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void LoadContent()
     {
         WindowIcon.Set(Window.Handle, _start.Icon.GetAwaiter().GetResult()); // after the window is shown, or its own default replaces it
+        if (Kiosk) KioskLock.Grab(Window.Handle);
         var world = _start.World.GetAwaiter().GetResult();
         _audio = _start.Audio;
         _audio?.Open(); // after the world is built, so nothing else touches the mixer meanwhile
@@ -166,6 +170,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         {
             _firstFrameAt = world.Time.RealTime;
             _session.FirstFrameDrawn();
+            if (Kiosk) LogKioskHold(world);
         }
         WriteScreenshots();
 
@@ -183,6 +188,28 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         base.EndDraw();
         _session.Stats.AddDraw(_timer.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// A close request from the window manager (its close button, Alt+F4) ends the game only outside
+    /// kiosk mode. A signal (the system shutting down, a grown-up's kill) still ends it in any mode.
+    /// </summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (Kiosk && !_quitting)
+        {
+            args.Cancel = true;
+            World.Log.Info("Kiosk mode: a request to close the window was refused");
+            return;
+        }
+        base.OnExiting(sender, args);
+    }
+
+    private void LogKioskHold(World world)
+    {
+        var (pointer, keyboard) = KioskLock.Held(Window.Handle);
+        var pp = GraphicsDevice.PresentationParameters;
+        world.Log.Info($"Kiosk mode: fullscreen {pp.BackBufferWidth}x{pp.BackBufferHeight}, pointer {(pointer ? "held" : "free")}, keyboard {(keyboard ? "held" : "free")}, closing the window refused");
     }
 
     public void RequestScreenshot(string file) => _pendingShots.Add(file);
@@ -216,7 +243,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     private void ToggleFullscreenOnF11()
     {
-        var down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
+        var down = IsActive && !Kiosk && Keyboard.GetState().IsKeyDown(Keys.F11);
         if (down && !_f11WasDown)
         {
             if (!_graphics.IsFullScreen) UseDisplaySize();

@@ -21,6 +21,7 @@ public sealed class World : IDisposable
     {
         Options = options ?? new WorldOptions();
         Log = new Logger(Options.DataFolder, Options.EchoLog);
+        if (Options.LogHeader != null) Log.Info(Options.LogHeader);
         Settings = Options.Settings ?? ProjectSettings.Default;
         Time = new Time();
         Lifecycle = new Lifecycle(this);
@@ -34,6 +35,8 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Preferences = new Preferences(this, Options.DataFolder);
         Platform = new PlatformServices(this, Options.PlatformBackend, Options.Offline);
+        MainThread = new MainThreadQueue(this);
+        Ads = Options.AdsService?.Invoke(this) ?? new HouseAdsService(this);
         Random = new GameRandom(Options.Seed);
         Assets = Options.Assets ?? new AssetLibrary();
         Overlay = new Overlay();
@@ -56,6 +59,9 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
     public Preferences Preferences { get; }
     public PlatformServices Platform { get; }
+    /// <summary>Work other threads hand to the main thread; run once a frame (see <see cref="FrameLoop"/>).</summary>
+    public MainThreadQueue MainThread { get; }
+    public IAdsService Ads { get; }
     public GameRandom Random { get; }
     public AssetLibrary Assets { get; }
     public Overlay Overlay { get; }
@@ -205,8 +211,15 @@ public sealed class World : IDisposable
         catch (InvalidOperationException) { return c.Name; }
     }
 
+    /// <summary>Raised once when the run ends (the host disposes the world), before the preferences are written.</summary>
+    public event Action? Quitting;
+
     public void Dispose()
     {
+        var quitting = Quitting;
+        Quitting = null;
+        quitting?.Invoke();
+        Ads.Dispose();
         Preferences.Flush();
         Audio.Dispose();
         Log.Dispose();

@@ -9,11 +9,17 @@ public sealed record WorldOptions
     public string? SoundCacheFolder { get; init; }
     public int? Seed { get; init; }
     public bool Offline { get; init; }
+    /// <summary>Kiosk mode: the host keeps the window for a small child (see <see cref="PlatformServices.Kiosk"/>).</summary>
+    public bool Kiosk { get; init; }
     public bool EchoLog { get; init; }
+    /// <summary>The log's first line (the program and its version), written before anything the world itself logs.</summary>
+    public string? LogHeader { get; init; }
     /// <summary>True in tests: a component's exception fails the frame instead of being logged and skipped.</summary>
     public bool RethrowComponentErrors { get; init; }
     public ProjectSettings? Settings { get; init; }
     public AssetLibrary? Assets { get; init; }
     public IAudioBackend? AudioBackend { get; init; }
     public IPlatformBackend? PlatformBackend { get; init; }
+    /// <summary>Makes the world's ads service; none: the house ads service.</summary>
+    public Func<World, IAdsService>? AdsService { get; init; }
 }

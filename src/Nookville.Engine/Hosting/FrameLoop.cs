@@ -5,6 +5,10 @@ namespace Nookville.Engine;
 /// <see cref="RunFrame"/> once per frame and then <see cref="Draw"/>:
 /// <list type="number">
 /// <item>advance time (game time = real time × time scale);</item>
+/// <item>hand-over from other threads: the ads service moves its clock to the real time and
+/// delivers what is due, then every event other threads posted (<see cref="MainThreadQueue"/>)
+/// is handled here, in the order posted; so an event posted during frame N is handled at the
+/// start of frame N + 1, before that frame's input and updates;</item>
 /// <item>sample input: raw pointer, mouse and key state become touches with phases;</item>
 /// <item>UI event system: button presses, clicks, selection, pointer-over-UI;</item>
 /// <item>pointer events on colliders: down, drag, up to the topmost collider under the pointer;</item>
@@ -24,6 +28,8 @@ public static class FrameLoop
     public static void RunFrame(World world, float realSeconds)
     {
         world.Time.Advance(realSeconds);
+        world.Ads.OnFrame(world.Time.RealTime);
+        world.MainThread.RunPosted();
         world.Input.BeginFrame();
         world.Ui.Process();
         world.PointerEvents.Process();

@@ -11,13 +11,16 @@ namespace Nookville.Engine;
 /// world pictures whose bounds lie wholly outside the main camera's view are left out;</item>
 /// <item>each live canvas by its order (ties in scene order), its images and non-empty texts in
 /// scene order; UI outside a canvas, or under a switched-off canvas, is not drawn;</item>
-/// <item>the overlay: what the live <see cref="IOverlayDrawer"/>s drew this pass, higher depths first.</item>
+/// <item>the overlay: what the live <see cref="IOverlayDrawer"/>s drew this pass, higher depths first;</item>
+/// <item>canvases marked <see cref="Canvas.AboveOverlay"/>, by order as above.</item>
 /// </list>
 /// Building reuses its arrays, so a steady frame allocates nothing; each item is written once where
 /// it is staged and copied once into <see cref="Items"/>, and pictures out of view are dropped before sorting.
 /// </summary>
 public sealed class DrawList
 {
+    private const int AboveOverlayStage = 3;
+
     private readonly World _world;
     private readonly List<DrawItem> _items = new();
     private readonly List<Component> _drawers = new();
@@ -182,7 +185,7 @@ public sealed class DrawList
     }
 
     private ref DrawItem StageScreen(in UiScope scope, int sequence) =>
-        ref Stage(new SortKey(1, scope.CanvasOrder, scope.CanvasSequence, sequence, 0));
+        ref Stage(new SortKey(scope.Canvas is { AboveOverlay: true } ? AboveOverlayStage : 1, scope.CanvasOrder, scope.CanvasSequence, sequence, 0));
 
     private ref DrawItem Stage(SortKey key)
     {

@@ -3,6 +3,8 @@ namespace Nookville.Engine;
 /// <summary>
 /// The game's log: every line is kept in memory (tests read them back), echoed to the
 /// console when asked, and appended to "nookville.log" in the data folder when one is given.
+/// A log file that cannot be written (a full disk) is reported once, on the console and in the
+/// log, and left alone from then on; closing the log never throws.
 /// </summary>
 public sealed class Logger : IDisposable
 {
@@ -10,7 +12,7 @@ public sealed class Logger : IDisposable
     private const int MaxKeptLines = 10_000;
 
     private readonly List<LogLine> _lines = new();
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly bool _echo;
 
     public Logger(string? dataFolder = null, bool echoToConsole = false)
@@ -47,9 +49,31 @@ public sealed class Logger : IDisposable
         _lines.Add(line);
         if (_echo)
             (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line.ToString());
-        try { _file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}"); }
-        catch (IOException) { /* a full disk must not stop the game */ }
+        if (_file == null) return;
+        try { _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}"); }
+        catch (IOException e) { GiveUpFile(e); }
     }
 
-    public void Dispose() => _file?.Dispose();
+    /// <summary>A full disk must not stop the game: the log says so once and goes on in memory.</summary>
+    private void GiveUpFile(IOException e)
+    {
+        var file = _file;
+        _file = null;
+        Close(file);
+        var text = $"Cannot write the log file: {e.Message}; the log goes on without it";
+        _lines.Add(new LogLine(LogLevel.Warning, text));
+        Console.Error.WriteLine($"nookville: {text}");
+    }
+
+    private static void Close(StreamWriter? file)
+    {
+        try { file?.Dispose(); }
+        catch (IOException) { /* what could not be written is lost; closing goes on */ }
+    }
+
+    public void Dispose()
+    {
+        Close(_file);
+        _file = null;
+    }
 }

@@ -27,6 +27,12 @@ public sealed class PlatformServices
     /// <summary>Whether the window shows the pointer over the game.</summary>
     public bool CursorVisible { get; set; } = true;
 
+    /// <summary>
+    /// True in kiosk mode: the host refuses every other way out of the game (closing the window, the
+    /// desktop's shortcuts), so the game's own exit is the only one, and it asks a grown-up first.
+    /// </summary>
+    public bool Kiosk => _world.Options.Kiosk;
+
     /// <summary>True once the game asked to quit; the host ends the run after the frame.</summary>
     public bool QuitRequested { get; private set; }
 

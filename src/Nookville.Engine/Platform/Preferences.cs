@@ -4,18 +4,24 @@ namespace Nookville.Engine;
 /// Stored preferences: ints, floats and texts by key, kept in "preferences.json" in the data
 /// folder (in memory only without one). A key read as another kind than it was written gives
 /// the default. Changes are written at the end of the frame in which they happen, atomically:
-/// the file is written beside the old one, forced to disk, then renamed over it, so a crash
-/// leaves the old file or the new one, never half of one. A damaged file, or one that cannot be
-/// read or written, is logged and the game goes on.
+/// the file is written beside the old one under a fresh name, forced to disk, then renamed over
+/// it, so a crash leaves the old file or the new one, never half of one. A damaged file (or one
+/// over <see cref="MaxFileBytes"/>) is kept beside the new one as "preferences.json.damaged"; a
+/// path that holds no regular file (a link, a FIFO) is neither read nor written. Each of these
+/// is logged and the game goes on with its preferences in memory.
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
+    public const string DamagedSuffix = ".damaged";
+    /// <summary>Far above any real preferences file (a few hundred bytes); a larger one is not read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private readonly World _world;
     private readonly string? _folder;
     private Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private bool _dirty;
+    private bool _refused; // the path holds something that is not ours to replace
 
     internal Preferences(World world, string? folder)
     {
@@ -81,22 +87,29 @@ public sealed class Preferences
     {
         _dirty = false;
         var path = FilePath;
-        if (path == null) return;
-        var temporary = path + ".tmp";
+        if (path == null || _refused) return;
+        string? temporary = null;
         try
         {
             Directory.CreateDirectory(_folder!);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (SafeFiles.RefusalOf(path) is { } refusal)
+            {
+                _refused = true;
+                _world.Log.Warning($"Cannot write the preferences file '{path}': {refusal}; preferences are kept in memory only");
+                return;
+            }
+            using (var file = SafeFiles.CreateTemporaryBeside(path, out temporary))
             {
                 file.Write(PreferencesFile.Write(_values));
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            SafeFiles.RemoveLeftoverTemporaries(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _world.Log.Warning($"Cannot write the preferences file '{path}': {e.Message}");
-            TryDelete(temporary);
+            if (temporary != null) SafeFiles.TryDelete(temporary);
         }
     }
 
@@ -123,9 +136,21 @@ public sealed class Preferences
     private void Read()
     {
         var path = FilePath;
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
         try
         {
+            if (SafeFiles.RefusalOf(path) is { } refusal)
+            {
+                _world.Log.Warning($"Cannot read the preferences file '{path}': {refusal}; starting without preferences");
+                return;
+            }
+            if (!File.Exists(path)) return;
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                KeepDamaged(path, $"it has {size} bytes, more than preferences ever take");
+                return;
+            }
             _values = PreferencesFile.Parse(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -134,13 +159,24 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or FormatException)
         {
-            _world.Log.Warning($"The preferences file '{path}' is damaged ({e.Message}); starting without preferences");
+            KeepDamaged(path, e.Message);
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Moves a damaged file aside, so the next write does not replace what a person may still want back.</summary>
+    private void KeepDamaged(string path, string why)
     {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* nothing more to do */ }
+        var kept = path + DamagedSuffix;
+        try
+        {
+            if (SafeFiles.RefusalOf(kept) is { } refusal) throw new IOException($"'{kept}' cannot take it: {refusal}");
+            File.Move(path, kept, overwrite: true);
+            _world.Log.Warning($"The preferences file '{path}' is damaged ({why}); it is kept as '{kept}' and the game starts without preferences");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _refused = true;
+            _world.Log.Warning($"The preferences file '{path}' is damaged ({why}) and cannot be put aside ({e.Message}); preferences are kept in memory only");
+        }
     }
 }

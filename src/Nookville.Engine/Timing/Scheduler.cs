@@ -32,6 +32,17 @@ public sealed class Scheduler
         return sequence;
     }
 
+    /// <summary>Whether a sequence is waiting to go on (a timed step of some component is under way).</summary>
+    public bool AnySequenceRunning
+    {
+        get
+        {
+            foreach (var s in _sequences)
+                if (!s.IsDone) return true;
+            return false;
+        }
+    }
+
     internal void StopOwnedBy(Component owner)
     {
         foreach (var s in _sequences)

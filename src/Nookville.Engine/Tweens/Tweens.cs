@@ -74,6 +74,36 @@ public sealed class Tweens
         return n;
     }
 
+    /// <summary>Whether any tween is still moving something towards an end: playing, and not looping for ever.</summary>
+    public bool AnyMovementRunning
+    {
+        get
+        {
+            foreach (var t in _tweens)
+                if (t.IsPlaying && t.Loops >= 0) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Brings every playing tween of the target that has an end to that end at once, running its
+    /// completion (paused tweens and endless loops are left as they are). Returns how many; tweens
+    /// their completions start are not among them.
+    /// </summary>
+    public int FinishPlaying(object target)
+    {
+        int n = 0;
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsPlaying || t.Loops < 0 || !ReferenceEquals(t.Target, target)) continue;
+            t.Kill(complete: true);
+            n++;
+        }
+        return n;
+    }
+
     /// <summary>Whether the target has an active tween.</summary>
     public bool IsTweening(object target)
     {

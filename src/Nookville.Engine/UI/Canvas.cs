@@ -11,6 +11,11 @@ public sealed class Canvas : Component
 {
     [Serialized] public int Order { get; set; }
     [Serialized] public Vector2 ReferenceResolution { get; set; } = new(World.ScreenWidth, World.ScreenHeight);
+    /// <summary>
+    /// Drawn over the overlay too (a fader, for one): for what the device puts over the whole game,
+    /// such as the ads service's ads. Such canvases keep their order among themselves.
+    /// </summary>
+    [Serialized] public bool AboveOverlay { get; set; }
 
     /// <summary>Screen pixels per canvas pixel: the largest scale at which the reference resolution fits the screen.</summary>
     public float ScaleFactor

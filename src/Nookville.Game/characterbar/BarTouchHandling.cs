@@ -75,7 +75,8 @@ internal sealed class BarTouchHandling(CharacterBarController bar)
         MultiTouch.IsStop = false;
         var o = bar.CharacterAfterLeaving;
         if (o == null || o.GameObject.IsDestroyed || !o.GameObject.CompareTag("Character")) return;
-        if (!bar.IsInsideBar(o.Position)) return;
+        // A finger that has taken the last released character up again keeps it: it is not the bar's to seat.
+        if (!bar.IsInsideBar(o.Position) || MultiTouch.IsHeld(o.GameObject)) return;
         _pictures.PutInLayer(o.GameObject, "Character_Layer");
         o.SetParent(null, keepWorld: true);
         int k = bar.FindTheNearestChild_WithoutParent(o);

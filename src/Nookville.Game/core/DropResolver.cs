@@ -154,13 +154,15 @@ internal static class DropResolver
     /// The snap onto point <paramref name="p"/> of <paramref name="area"/>: the placing sound when
     /// asked, then the point as parent (world place kept), the object's own scale (and turn when
     /// asked), drawing order <paramref name="order"/>, and a quarter-second move onto the point.
+    /// The move runs in the point's own space, so it ends on the point even when the point moves
+    /// meanwhile (the hand of a character picked up while the item slides into it).
     /// </summary>
     public static void SnapToPoint(Interactable item, PlacingObjectData area, int p, int order, bool withSound, bool turnBack)
     {
         var point = area.arrayOfPoints[p];
         if (withSound) item.PlayARandomPlaceOrItemSound(area.arrayOfObjectPlacedSounds, area.isLoopType, area.myAudioSource);
         Attach(item, point, order, turnBack);
-        item.Transform.MoveTo(point.Position, SnapSeconds);
+        item.Transform.MoveLocalTo(Vector3.Zero, SnapSeconds);
     }
 
     /// <summary>
@@ -238,7 +240,7 @@ internal static class DropResolver
     {
         var t = item.Transform;
         SnapToPoint(item, a, p, a.getSortingOrderToPlace, withSound: true, turnBack: true);
-        if (a.isTouchedObjectReset) StartVanishing(item, a);
+        if (a.isTouchedObjectReset) StartVanishing(item, a, a.arrayOfPoints[p]);
 
         if (!below)
         {
@@ -259,17 +261,28 @@ internal static class DropResolver
         item.lastInteractedWithObject = a.GameObject;
     }
 
-    /// <summary>A resetting area swallows what it gets; food also works the area's moving part (a lid).</summary>
-    private static void StartVanishing(Interactable item, PlacingObjectData a)
+    /// <summary>
+    /// A resetting area swallows what it gets; food also works the area's moving part (a lid).
+    /// Taken out again by a finger on the way, the object is the finger's: the lid still closes,
+    /// but nothing shrinks or resets the object any more.
+    /// </summary>
+    private static void StartVanishing(Interactable item, PlacingObjectData a, Transform point)
     {
         var t = item.Transform;
+        void ResetIfStillThere()
+        {
+            if (t.Parent == point) item.ResetMe();
+        }
         if (item.GameObject.CompareTag("Food") && a.boneToMove != null)
         {
             var bone = a.boneToMove;
             bone.MoveLocalXTo(2.3f, 0.25f).OnComplete(() =>
+            {
+                if (t.Parent != point) { bone.MoveLocalXTo(1.30095f, 0.25f); return; }
                 t.ScaleTo(0f, 0.25f).OnComplete(() =>
-                    bone.MoveLocalXTo(1.30095f, 0.25f).OnComplete(item.ResetMe)));
+                    bone.MoveLocalXTo(1.30095f, 0.25f).OnComplete(ResetIfStillThere));
+            });
         }
-        else t.ScaleTo(0f, 0.25f).OnComplete(item.ResetMe);
+        else t.ScaleTo(0f, 0.25f).OnComplete(ResetIfStillThere);
     }
 }

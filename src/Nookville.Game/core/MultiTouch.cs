@@ -29,6 +29,7 @@ public sealed class MultiTouch : Component
     public float maximum_CameraX;
     public int interactableLayer = ~0;
 
+    private int _scrollFinger;
     private readonly List<Collider2D> _picked = new();
     private readonly ActivePictures _pictures = new();
     private readonly List<PlacingObjectData> _areas = new();
@@ -82,6 +83,7 @@ public sealed class MultiTouch : Component
     {
         if (World.Ui.Selected != null) return false;
         var obj = gettingtheSelectedObject(WorldPoint(touch.Position));
+        if (obj != null && IsHeld(obj)) return true; // one object, one finger: a second finger on it does nothing
         if (obj != null)
         {
             Log.Info("Touch Begin");
@@ -98,6 +100,7 @@ public sealed class MultiTouch : Component
                 TouchStartingPosition = new Vector3(touch.Position, 0f);
                 CameraStartingPostion = RequireCamera().Transform.Position;
                 onTouchMove = true;
+                _scrollFinger = touch.FingerId;
             }
         }
         return true;
@@ -128,9 +131,23 @@ public sealed class MultiTouch : Component
         return true;
     }
 
-    /// <summary>Lets go of objects whose finger is no longer down (its lift was never seen).</summary>
+    /// <summary>Lets go of every held object as if its finger had lifted (the room is being left).</summary>
+    public void LetGoOfEverything()
+    {
+        for (int r = touches.Count - 1; r >= 0; r--)
+            if (r < touches.Count) Release(touches[r]);
+        onTouchMove = false;
+        stop = false;
+    }
+
+    /// <summary>
+    /// Lets go of objects whose finger is no longer down (its lift was never seen), and ends a scroll
+    /// whose finger lifted unseen, so the next finger starts a scroll of its own instead of carrying
+    /// on from the old starting point.
+    /// </summary>
     private void ReleaseVanishedFingers()
     {
+        if (onTouchMove && !IsFingerDown(_scrollFinger)) onTouchMove = false;
         for (int r = touches.Count - 1; r >= 0; r--)
         {
             if (r >= touches.Count || IsFingerDown(touches[r].touchId)) continue;
@@ -152,9 +169,14 @@ public sealed class MultiTouch : Component
     private void Release(TouchLocation record)
     {
         var obj = record.intertableObject;
+        touches.Remove(record); // no longer held while it lands
         if (!obj.IsDestroyed)
         {
-            obj.Require<Interactable>().InteractedWith();
+            var item = obj.Require<Interactable>();
+            // Let go outside the room (over the open bar) a toy would be lost from sight: it goes
+            // back to its start. Characters are seated by the bar or sent back by their own drop.
+            if (item is CharacterManager || IsInsideRoom(obj.Transform.Position)) item.InteractedWith();
+            else item.ResetMe();
             if (RequireCamera().Transform.ChildCount > 0)
             {
                 var bar = CharacterBarController.instance.InWorld(World)
@@ -162,7 +184,6 @@ public sealed class MultiTouch : Component
                 bar.SettingCharacterInBar(obj.Transform);
             }
         }
-        touches.Remove(record);
     }
 
     private void ScrollStep(Vector2 p)
@@ -196,6 +217,7 @@ public sealed class MultiTouch : Component
         var item = selectedItem.Require<Interactable>();
         var t = selectedItem.Transform;
         if (item.tappingSound != null) SoundManager.instance.InWorld(World)?.PlayEffect(item.tappingSound);
+        World.Tweens.KillTarget(t); // a fall or snap still under way would pull it out of the finger's hand
         t.SetParent(null, keepWorld: true);
         t.LocalScale = item.originalScale;
         t.LocalRotation = item.originalRotation;
@@ -222,6 +244,20 @@ public sealed class MultiTouch : Component
         if (wItem != null) wItem.isAllowToChangeAnimation = true;
         w.GetComponent<PlacingObjectData>()?.StopLoopSound();
         item.lastInteractedWithObject = null;
+    }
+
+    /// <summary>Whether a finger holds <paramref name="obj"/> now.</summary>
+    internal static bool IsHeld(GameObject obj)
+    {
+        foreach (var record in touches)
+            if (record.intertableObject == obj) return true;
+        return false;
+    }
+
+    private bool IsInsideRoom(Vector3 p)
+    {
+        var room = BackgroundBounds();
+        return p.X >= room.Min.X && p.X <= room.Max.X && p.Y >= room.Min.Y && p.Y <= room.Max.Y;
     }
 
     private TouchLocation? FindRecord(int fingerId)

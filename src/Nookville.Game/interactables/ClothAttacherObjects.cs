@@ -18,8 +18,12 @@ public sealed class ClothAttacherObjects : Interactable
     protected override void OnStart()
     {
         mySpriteRenderer = Require<SpriteRenderer>();
+        UnfoldedWidth = mySpriteRenderer.Bounds.Size.X;
         base.OnStart();
     }
+
+    /// <summary>How wide the piece is unfolded: a quarter of it is how far it reaches for a ground when let go.</summary>
+    internal float UnfoldedWidth { get; private set; }
 
     /// <summary>
     /// The clothes' drop: on its target it folds and falls to the nearest ground; on a point or an

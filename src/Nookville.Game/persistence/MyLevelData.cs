@@ -45,12 +45,15 @@ public sealed class MyLevelData
     /// <summary>
     /// Whether this record can be applied to a room whose three lists have these sizes: every
     /// array has its list's length, every parent link names entries of the all-objects list and
-    /// the links form no loop, and every position is a finite number. A record that does not
-    /// fit is to be dropped whole, so the room stays as its scene built it.
+    /// the links form no loop, every position is a finite number within reach of a room, every
+    /// drawing order leaves room for the restore's +1 and every sorting layer is one of
+    /// <paramref name="sortingLayers"/> (when given). A record that does not fit is to be dropped
+    /// whole, so the room stays as its scene built it.
     /// </summary>
-    public bool FitsRoom(int savedObjects, int allObjects, int generators, [NotNullWhen(false)] out string? problem)
+    public bool FitsRoom(int savedObjects, int allObjects, int generators, [NotNullWhen(false)] out string? problem,
+        IReadOnlyList<string>? sortingLayers = null)
     {
-        problem = RoomRecordCheck.FindProblem(this, savedObjects, allObjects, generators);
+        problem = RoomRecordCheck.FindProblem(this, savedObjects, allObjects, generators, sortingLayers);
         return problem == null;
     }
 

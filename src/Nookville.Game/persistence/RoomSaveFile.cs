@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Nookville.Engine;
 
 namespace Nookville.Game;
 
@@ -29,31 +30,35 @@ public static class RoomSaveFile
     }
 
     /// <summary>
-    /// Writes the record to a temporary file beside <paramref name="path"/>, flushes it to the
-    /// disk and only then moves it over the old save, so a crash or a full disk mid-save keeps
-    /// the previous save. False with a one-line <paramref name="error"/> when it cannot be written.
+    /// Writes the record to a new temporary file beside <paramref name="path"/> (a fresh name,
+    /// created exclusively), flushes it to the disk and only then moves it over the old save, so a
+    /// crash or a full disk mid-save keeps the previous save. A path that holds anything but a
+    /// regular file (a link, a FIFO) is not replaced. False with a one-line <paramref name="error"/>
+    /// when it cannot be written.
     /// </summary>
     public static bool TrySave(string path, MyLevelData record, [NotNullWhen(false)] out string? error)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var temporary = path + ".tmp";
+        string? temporary = null;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (SafeFiles.RefusalOf(path) is { } refusal) throw new IOException(refusal);
+            using (var file = SafeFiles.CreateTemporaryBeside(path, out temporary))
             {
                 RoomSaveWriter.Write(record, file);
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            SafeFiles.RemoveLeftoverTemporaries(path);
             error = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             error = $"Cannot save the room to '{path}': {e.Message}";
-            TryDelete(temporary);
+            if (temporary != null) SafeFiles.TryDelete(temporary);
             return false;
         }
     }
@@ -64,6 +69,7 @@ public static class RoomSaveFile
         record = null;
         try
         {
+            if (SafeFiles.RefusalOf(path) is { } refusal) throw new IOException(refusal);
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (file.Length > MaxFileBytes) throw new RoomSaveException($"the file has {file.Length} bytes, more than any room's save");
             var bytes = new byte[(int)file.Length];
@@ -77,14 +83,5 @@ public static class RoomSaveFile
             error = $"Cannot load the room from '{path}': {e.Message}";
             return false;
         }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -20,6 +20,10 @@ public sealed class StateSaverAndLoader : Component
     public Camera? myCamera;
 
     private const int GeneratorCount = 0;
+    /// <summary>More steps than any chain of placing movements has (the bin's has three).</summary>
+    private const int MaxPlacingSteps = 16;
+
+    private bool _restorePending;
 
     protected override void OnCreate() => instance.Set(this);
 
@@ -39,15 +43,29 @@ public sealed class StateSaverAndLoader : Component
         }
         pathName = path;
         Log.Info("Saving Path Name = " + pathName);
-        if (File.Exists(pathName)) StartSequence(LoadTheState());
+        if (!File.Exists(pathName)) return;
+        _restorePending = true;
+        StartSequence(LoadTheState());
     }
 
-    /// <summary>Writes the room's arrangement; a save that fails is logged and the child still leaves.</summary>
+    /// <summary>
+    /// Writes the room's arrangement; a save that fails is logged and the child still leaves.
+    /// Whatever is on its way first gets there: held objects are let go as a lift would, and
+    /// every drop still moving into place ends, so the save never records a half-way state.
+    /// Left before the saved arrangement came back, the room keeps its save as it is.
+    /// </summary>
     public void SaveTheState()
     {
         Log.Info("State is Saving,...");
+        if (_restorePending)
+        {
+            Log.Info("The room is left before its saved arrangement was restored; the save is kept as it was");
+            return;
+        }
         var record = new MyLevelData(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount);
+        MultiTouch.instance.InWorld(World)?.LetGoOfEverything();
         CharacterBarController.instance.InWorld(World)?.ClosePanel();
+        FinishPlacing();
         for (int i = 0; i < arrayOfAllObjects.Count; i++)
         {
             var t = arrayOfAllObjects[i];
@@ -71,19 +89,42 @@ public sealed class StateSaverAndLoader : Component
         if (!RoomSaveFile.TrySave(pathName, record, out var error)) Log.Error(error);
     }
 
+    /// <summary>
+    /// Ends every placing movement now (a snap, a fall, the bin's lid and its swallowing), with
+    /// whatever each one's end starts, so that every object stands where its drop was taking it.
+    /// </summary>
+    private void FinishPlacing()
+    {
+        var items = World.FindAll<Interactable>(includeInactive: true);
+        var areas = World.FindAll<PlacingObjectData>(includeInactive: true);
+        for (int pass = 0; pass < MaxPlacingSteps; pass++)
+        {
+            int finished = 0;
+            foreach (var item in items) finished += World.Tweens.FinishPlaying(item.Transform);
+            foreach (var area in areas)
+                if (area.boneToMove != null) finished += World.Tweens.FinishPlaying(area.boneToMove);
+            if (finished == 0) return;
+        }
+        Log.Warning($"Placing movements still start one another after {MaxPlacingSteps} steps; the room is saved as it stands");
+    }
+
     /// <summary>Waits a second for the room to settle, then restores the saved arrangement.</summary>
     public IEnumerator<Wait> LoadTheState()
     {
         Log.Info("State is Loading,...");
         yield return Wait.Seconds(1f);
+        _restorePending = false;
         if (!File.Exists(pathName)) yield break;
         if (!RoomSaveFile.TryLoad(pathName, out var record, out var error)) { Log.Error(error); yield break; }
-        if (!record.FitsRoom(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount, out var problem)
+        if (!record.FitsRoom(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount, out var problem, World.Settings.SortingLayers)
             || (problem = ParentLinks.FindLoop(record.arrayOfStructure, arrayOfAllObjects)) != null)
         {
             Log.Error($"Cannot load the room from '{pathName}': {problem}");
             yield break;
         }
+        // A child may already be holding something: it is let go first, so no finger drags an
+        // object away from the place the save gives it.
+        MultiTouch.instance.InWorld(World)?.LetGoOfEverything();
         ParentLinks.Apply(record.arrayOfStructure, arrayOfAllObjects);
         var camera = Camera.Transform;
         camera.Position = new Vector3(record.CameraX, camera.Position.Y, camera.Position.Z);

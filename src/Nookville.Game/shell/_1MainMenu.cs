@@ -5,7 +5,8 @@ namespace Nookville.Game;
 /// <summary>
 /// The main menu: Play, the privacy-policy popup, the store-rating and web links, and the exit
 /// popup on the back key. Links that leave the game first pass the parental gate, when the
-/// outside-links settings ask for it; the click and the popups happen at once either way.
+/// outside-links settings ask for it; the click and the popups happen at once either way. In
+/// kiosk mode the exit popup's Yes, the only way out of the game, passes the gate too.
 /// </summary>
 public sealed class _1MainMenu : Component
 {
@@ -116,7 +117,9 @@ public sealed class _1MainMenu : Component
     public void YesBtnPress()
     {
         ShellSound.Click(World);
-        World.Platform.Quit();
+        if (!World.Platform.Kiosk) World.Platform.Quit();
+        else if (parentalGate != null) parentalGate.Ask(World.Platform.Quit);
+        else Log.Warning("Not quitting: kiosk mode asks a grown-up first, but the menu has no parental gate");
     }
 
     public void NoBtnPress()

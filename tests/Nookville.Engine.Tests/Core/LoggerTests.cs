@@ -22,4 +22,23 @@ public class LoggerTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_reported_once_and_closing_does_not_throw()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "nookville-log-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(folder, Logger.FileName), "/dev/full");
+            var log = new Logger(folder);
+            for (int i = 0; i < 3; i++) log.Info($"line {i}");
+
+            log.Dispose();
+
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Cannot write the log file: "));
+            Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Info));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }

@@ -114,9 +114,12 @@ public class DrawOrderTests
     }
 
     [Fact]
-    public void Canvases_draw_above_the_world_by_canvas_order_and_the_overlay_above_all()
+    public void Canvases_draw_above_the_world_by_canvas_order_and_the_overlay_above_them_but_under_the_devices_own_canvases()
     {
         var world = NewWorld();
+        var device = world.CreateObject("device canvas").AddComponent<Canvas>();
+        device.AboveOverlay = true;
+        world.CreateObject("ad", device.Transform).AddComponent<UiImage>();
         var front = world.CreateObject("front canvas").AddComponent<Canvas>();
         front.Order = 5;
         world.CreateObject("front image", front.Transform).AddComponent<UiImage>();
@@ -128,8 +131,8 @@ public class DrawOrderTests
         world.CreateObject("fader").AddComponent<FullScreenDrawer>();
         AddSprite(world, "room", "Drag_Layer", 1000);
 
-        Assert.Equal(["room", "panel", "label", "front image", "fader"], DrawnNames(world));
-        Assert.Equal([DrawKind.Sprite, DrawKind.UiImage, DrawKind.UiText, DrawKind.UiImage, DrawKind.Overlay],
+        Assert.Equal(["room", "panel", "label", "front image", "fader", "ad"], DrawnNames(world));
+        Assert.Equal([DrawKind.Sprite, DrawKind.UiImage, DrawKind.UiText, DrawKind.UiImage, DrawKind.Overlay, DrawKind.UiImage],
             world.DrawList.Items.Select(i => i.Kind));
     }
 

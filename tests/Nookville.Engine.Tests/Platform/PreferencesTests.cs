@@ -114,7 +114,7 @@ public class PreferencesTests : IDisposable
         using var world = NewWorld();
         world.Preferences.SetInt("Music", 1);
         world.Preferences.Flush();
-        var leftover = FilePath + ".tmp";
+        var leftover = FilePath + ".5f1e2d.tmp";
         File.WriteAllText(leftover, "half a file from a crash");
 
         using var oldFile = File.OpenRead(FilePath);
@@ -153,6 +153,7 @@ public class PreferencesTests : IDisposable
             world.Preferences.SetInt("Music", 0);
             FrameLoop.RunFrame(world, 1 / 60f);
         }
+        Assert.Equal(content, File.ReadAllText(FilePath + Preferences.DamagedSuffix));
 
         using var again = NewWorld();
         Assert.True(again.Preferences.HasKey("Music"));
@@ -162,7 +163,7 @@ public class PreferencesTests : IDisposable
     [Fact]
     public void A_failed_write_is_logged_and_the_game_goes_on_with_its_values()
     {
-        Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file cannot be made
+        Directory.CreateDirectory(FilePath); // a folder stands where the file would go
 
         using var world = NewWorld();
         world.Preferences.SetInt("Music", 1);
@@ -172,6 +173,67 @@ public class PreferencesTests : IDisposable
         Assert.Equal(1, world.Preferences.GetInt("Music"));
         Assert.Single(world.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith($"Cannot write the preferences file '{FilePath}'"));
         Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void A_file_too_large_for_preferences_is_not_read_and_is_kept_aside()
+    {
+        File.WriteAllBytes(FilePath, new byte[Preferences.MaxFileBytes + 1]);
+
+        using (var world = NewWorld())
+        {
+            Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains($"{Preferences.MaxFileBytes + 1} bytes"));
+            world.Preferences.SetInt("Music", 1);
+        }
+
+        Assert.Equal(Preferences.MaxFileBytes + 1, new FileInfo(FilePath + Preferences.DamagedSuffix).Length);
+        Assert.Contains("\"Music\": 1", File.ReadAllText(FilePath));
+    }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("fifo")]
+    public void A_path_that_holds_no_regular_file_is_neither_read_nor_written(string planted)
+    {
+        var victim = _data.PathOf("victim.txt");
+        File.WriteAllText(victim, "{\"ints\": {\"Music\": 7}}");
+        if (planted == "link") File.CreateSymbolicLink(FilePath, victim);
+        else MakeFifo(FilePath);
+
+        using (var world = NewWorld())
+        {
+            Assert.False(world.Preferences.HasKey("Music"));
+            Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith($"Cannot read the preferences file '{FilePath}'"));
+            world.Preferences.SetInt("Music", 1);
+            FrameLoop.RunFrame(world, 1 / 60f);
+            Assert.Equal(1, world.Preferences.GetInt("Music"));
+        }
+
+        Assert.Equal("{\"ints\": {\"Music\": 7}}", File.ReadAllText(victim));
+        Assert.Equal(planted == "link" ? victim : null, new FileInfo(FilePath).LinkTarget);
+        Assert.NotNull(SafeFiles.RefusalOf(FilePath));
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_old_temporary_name_is_not_followed()
+    {
+        var victim = _data.PathOf("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(FilePath + ".tmp", victim);
+
+        using var world = NewWorld();
+        world.Preferences.SetInt("Music", 1);
+        world.Preferences.Flush();
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Contains("\"Music\": 1", File.ReadAllText(FilePath));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]

@@ -56,4 +56,28 @@ public class TouchOverUiTests
         room.Step(0.5f); // dropped: back home from under the button, or down onto the floor
         Assert.Equal("Default", cup.Require<SpriteRenderer>().SortingLayerName);
     }
+
+    [Fact]
+    public void A_scroll_that_ends_over_a_button_is_over_and_the_next_one_starts_from_its_own_finger()
+    {
+        var (room, _, _) = RoomWithButton();
+        using var _ = room;
+        var host = room.Host;
+        var camera = room.World.MainCamera!.Transform;
+        host.Press(new Vector2(1200, 300));
+        host.Frame();
+        host.Move(ButtonScreen); // scrolls right by 2.4, then lifts over the button
+        host.Frame();
+        host.Release();
+        host.Frame();
+        host.Frame();
+        Assert.False(room.Driver.onTouchMove);
+        float scrolled = camera.Position.X;
+
+        host.Press(new Vector2(600, 300));
+        host.Frame();
+        host.Move(new Vector2(700, 300));
+        host.Frame();
+        Assert.Equal(scrolled - 1f, camera.Position.X, 3);
+    }
 }

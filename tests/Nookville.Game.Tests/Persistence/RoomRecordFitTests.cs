@@ -22,6 +22,13 @@ public class RoomRecordFitTests
         { "x not a number", 2, 3, 1, "the position of saved object 1 is not a finite number" },
         { "z infinite", 2, 3, 1, "the position of saved object 0 is not a finite number" },
         { "camera not a number", 2, 3, 1, "CameraX is not a finite number" },
+        { "camera far away", 2, 3, 1, "CameraX 20000 is beyond any room" },
+        { "y of 1e30", 2, 3, 1, "the position (1, 1E+30, 0) of saved object 0 is beyond any room" },
+        { "x just within reach", 2, 3, 1, null },
+        { "order of int max", 2, 3, 1, "the drawing order of saved object 1 is 2147483647, the largest there is" },
+        { "order one below int max", 2, 3, 1, null },
+        { "unknown layer", 2, 3, 1, "saved object 0 is in the sorting layer 'Ceiling', which the game does not have" },
+        { "drag layer", 2, 3, 1, null },
     };
 
     [Theory]
@@ -46,9 +53,16 @@ public class RoomRecordFitTests
             case "x not a number": r.arrayOfPositionsX[1] = float.NaN; break;
             case "z infinite": r.arrayOfPositionsZ[0] = float.PositiveInfinity; break;
             case "camera not a number": r.CameraX = float.NaN; break;
+            case "camera far away": r.CameraX = 20_000f; break;
+            case "y of 1e30": (r.arrayOfPositionsX[0], r.arrayOfPositionsY[0], r.arrayOfPositionsZ[0]) = (1f, 1e30f, 0f); break;
+            case "x just within reach": r.arrayOfPositionsX[1] = -10_000f; break;
+            case "order of int max": r.arrayOfBaseSortingOrder[1] = int.MaxValue; break;
+            case "order one below int max": r.arrayOfBaseSortingOrder[1] = int.MaxValue - 1; break;
+            case "unknown layer": r.arrayOfSortingLayerName[0] = "Ceiling"; break;
+            case "drag layer": r.arrayOfSortingLayerName[0] = "Drag_Layer"; break;
         }
 
-        bool fits = r.FitsRoom(n, m, g, out var found);
+        bool fits = r.FitsRoom(n, m, g, out var found, ProjectSettings.Default.SortingLayers);
 
         Assert.Equal(problem == null, fits);
         if (problem != null) Assert.Contains(problem, found);

@@ -47,10 +47,11 @@ public sealed class RoomSaveFileTests : IDisposable
     [Fact]
     public void A_save_that_cannot_be_written_is_reported_and_keeps_the_previous_save()
     {
-        Assert.True(RoomSaveFile.TryGetPath(_folder, "5.Kitchen", out var path));
-        Assert.True(RoomSaveFile.TrySave(path, SavedRooms.Small(), out _));
+        // A name so long that the temporary file's name, longer still, cannot be made.
+        Assert.True(RoomSaveFile.TryGetPath(_folder, new string('k', 215), out var path));
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(path, RoomSaveWriter.ToBytes(SavedRooms.Small()));
         var before = File.ReadAllBytes(path);
-        Directory.CreateDirectory(path + ".tmp"); // the temporary file cannot be made
 
         Assert.False(RoomSaveFile.TrySave(path, SavedRooms.Busy(30, 40, 2), out var error));
 
@@ -83,5 +84,53 @@ public sealed class RoomSaveFileTests : IDisposable
         Assert.StartsWith($"Cannot load the room from '{path}': ", error);
         Assert.Contains(reason, error);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("link", "it is a symbolic link")]
+    [InlineData("fifo", "it is not a regular file")]
+    [InlineData("folder", "it is a folder")]
+    public void A_save_path_that_holds_no_regular_file_is_neither_read_nor_replaced(string planted, string reason)
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, "3.PlayRoom.dat");
+        var victim = Path.Combine(_folder, "victim");
+        File.WriteAllBytes(victim, RoomSaveWriter.ToBytes(SavedRooms.Small()));
+        switch (planted)
+        {
+            case "link": File.CreateSymbolicLink(path, victim); break;
+            case "fifo": MakeFifo(path); break;
+            case "folder": Directory.CreateDirectory(path); break;
+        }
+
+        Assert.False(RoomSaveFile.TryLoad(path, out _, out var loadError));
+        Assert.False(RoomSaveFile.TrySave(path, SavedRooms.Busy(30, 40, 2), out var saveError));
+
+        Assert.Equal($"Cannot load the room from '{path}': {reason}", loadError[..(loadError.IndexOf(reason) + reason.Length)]);
+        Assert.Contains(reason, saveError);
+        Assert.Equal(RoomSaveWriter.ToBytes(SavedRooms.Small()), File.ReadAllBytes(victim));
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_old_temporary_name_is_not_followed()
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, "3.PlayRoom.dat");
+        var victim = Path.Combine(_folder, "victim");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(path + ".tmp", victim);
+
+        Assert.True(RoomSaveFile.TrySave(path, SavedRooms.Small(), out _));
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.True(RoomSaveFile.TryLoad(path, out var loaded, out _));
+        SavedRooms.AssertSame(SavedRooms.Small(), loaded);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

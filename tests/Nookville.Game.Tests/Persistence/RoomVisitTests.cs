@@ -124,6 +124,33 @@ public class RoomVisitTests
         Assert.Single(room.World.Log.Errors, e => e.Text.Contains(room.SavePath));
     }
 
+    [Theory]
+    [InlineData("order", "the drawing order of saved object 0 is 2147483647")]
+    [InlineData("far below", "is beyond any room")]
+    [InlineData("layer", "the sorting layer 'Ceiling', which the game does not have")]
+    public void A_save_holding_values_no_room_can_use_is_rejected_whole_before_anything_changes(string value, string reason)
+    {
+        using var room = new SavedRoom();
+        room.Host.Drag(room.Cup.GameObject, room.ShelfPoint(0).Position);
+        room.Host.Drag(new Vector2(960, 300), new Vector2(460, 300), seconds: 0.2f); // scroll the room
+        room.LeaveAndReturn();
+        Assert.True(RoomSaveFile.TryLoad(room.SavePath, out var record, out _));
+        switch (value)
+        {
+            case "order": record.arrayOfBaseSortingOrder[0] = int.MaxValue; break;
+            case "far below": record.arrayOfPositionsY[1] = 1e30f; break;
+            case "layer": record.arrayOfSortingLayerName[2] = "Ceiling"; break;
+        }
+        Assert.True(RoomSaveFile.TrySave(room.SavePath, record, out _));
+
+        room.Enter();
+
+        Assert.Null(room.Cup.Transform.Parent);
+        Assert.Equal(0f, room.Camera.Position.X);
+        Assert.Single(room.World.Log.Errors, e => e.Text.Contains(room.SavePath) && e.Text.Contains(reason));
+        Assert.Empty(RoomPromise.Check(room.World));
+    }
+
     [Fact]
     public void A_save_that_cannot_be_written_is_logged_and_the_child_still_leaves()
     {

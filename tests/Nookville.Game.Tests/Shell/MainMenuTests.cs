@@ -79,11 +79,23 @@ public class MainMenuTests
         Assert.Contains(app.Host.Sounds, s => s.Clip.Name == "click");
         Assert.True(GameManager.Instance.ForUI);
 
-        // A child hammering the keypad: 150 taps on random keys.
+        // A child hammering the keypad for a minute: 600 taps on random keys. After the first
+        // wrong digit the keypad locks, longer after each wrong answer.
         var random = new Random(3);
-        for (int i = 0; i < 150; i++) app.TapUi($"ParentalGate/Panel/Box/Keys/K{random.Next(1, 10)}");
+        for (int i = 0; i < 600; i++)
+        {
+            app.TapUi($"ParentalGate/Panel/Box/Keys/K{random.Next(1, 10)}");
+            app.Host.StepSeconds(0.1f);
+        }
         Assert.Empty(app.World.Platform.UrlRequests);
         Assert.True(gate.IsOpen);
+        Assert.True(gate.IsLocked);
+
+        // Even the right answer waits for the lock to end.
+        foreach (var digit in gate.Answer.ToArray()) app.TapUi($"ParentalGate/Panel/Box/Keys/K{digit}");
+        Assert.Empty(app.World.Platform.UrlRequests);
+        app.Host.StepSeconds(ParentalGate.LongestLockSeconds);
+        Assert.False(gate.IsLocked);
 
         foreach (var digit in gate.Answer.ToArray()) app.TapUi($"ParentalGate/Panel/Box/Keys/K{digit}");
         Assert.False(gate.IsOpen);

@@ -42,6 +42,16 @@ public class SceneFlowTests
         Assert.True(LoadingScene.isShowAd);
         Assert.Equal("shell/label_loading_ad", app.Get<SpriteRenderer>("Label").Sprite?.Name);
         app.Host.StepSeconds(1.1f);
+
+        // The second visit shows a house interstitial over the scene, the game held under it, until it is closed.
+        var houseAds = ((HouseAdsService)app.World.Ads).Screen;
+        Assert.IsType<HouseInterstitial>(houseAds.FullScreenAd);
+        Assert.Equal(0f, app.World.Time.TimeScale);
+        app.Host.Tap(houseAds.CloseButton!.Image!.ScreenRect.Center);
+        app.Host.Frame();
+        Assert.Null(houseAds.FullScreenAd);
+        Assert.Equal(1f, app.World.Time.TimeScale);
+        Assert.Equal(1, app.LogCount("HandleInterstitialClosed event received"));
         app.TapUi("Canvas/NextButton");
         app.Host.Frame();
         Assert.Equal("3.PlayRoom", app.Scene);

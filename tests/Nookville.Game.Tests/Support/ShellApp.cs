@@ -6,7 +6,9 @@ namespace Nookville.Game.Tests.Support;
 /// <summary>
 /// The shipped game on the headless host, as a fresh start of the program: the real content, a
 /// temporary data folder (kept across <see cref="Restart"/>), and the run-wide statics as the
-/// program starts them. Buttons are tapped by their object path, like a child's finger.
+/// program starts them. Buttons are tapped by their object path, like a child's finger. Unless
+/// it is the first start ever, the player has answered the first-run prompts (privacy notice
+/// acknowledged, personalised ads declined) on an earlier start; every house ad fills.
 /// </summary>
 public sealed class ShellApp : IDisposable
 {
@@ -14,10 +16,14 @@ public sealed class ShellApp : IDisposable
 
     private readonly string _data;
     private readonly Action<World>? _extraScenes;
+    private readonly bool _firstStart;
+    private readonly bool _kiosk;
 
-    public ShellApp(Action<World>? extraScenes = null, string? dataFolder = null)
+    public ShellApp(Action<World>? extraScenes = null, string? dataFolder = null, bool firstStart = false, bool kiosk = false)
     {
         _extraScenes = extraScenes;
+        _firstStart = firstStart;
+        _kiosk = kiosk;
         _data = dataFolder ?? Path.Combine(Path.GetTempPath(), "nookville-shell-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_data);
         Host = Start();
@@ -53,8 +59,16 @@ public sealed class ShellApp : IDisposable
         _1MainMenu.isPolicy = false;
         MultiTouch.IsStop = false;
         GameManager.Instance.ForUI = true;
-        var host = new HeadlessHost(GameContent.Options(Content, new WorldOptions { DataFolder = _data, RethrowComponentErrors = true, Seed = 7 }));
+        var host = new HeadlessHost(GameContent.Options(Content, new WorldOptions { DataFolder = _data, RethrowComponentErrors = true, Seed = 7, Kiosk = _kiosk }));
         GameContent.Install(host.World, Content);
+        if (!_firstStart && !host.World.Preferences.HasKey("PolicyOff"))
+        {
+            host.World.Preferences.SetInt("PolicyOff", 100);
+            host.World.Preferences.SetInt("ConsentSet", 0);
+        }
+        var ads = (HouseAdsService)host.World.Ads;
+        ads.Settings.FillRate = 1f;
+        ads.Settings.UnitFillRates.Clear();
         _extraScenes?.Invoke(host.World);
         return host;
     }

@@ -1,0 +1,90 @@
+using Nookville.Engine;
+using Nookville.Game;
+
+namespace Nookville.Desktop;
+
+/// <summary>
+/// --monkey N: plays N random input events over the start room on the headless host (several
+/// fingers on) and, after every frame in which the room has come to rest, checks the room's
+/// promise. The first breach, or a component that throws, is printed with the seed, the frame
+/// and everything played so far as a script, and the run ends with exit code 1.
+/// </summary>
+public sealed class MonkeyRun
+{
+    /// <summary>Game seconds the room may take to come to rest after the last event.</summary>
+    public const float SettleSeconds = 10f;
+    private const int LogLinesShown = 20;
+
+    private readonly GameSession _session;
+    private readonly HeadlessHost _host;
+    private readonly MonkeyScript _script;
+    private readonly MonkeyHand _hand;
+    private readonly int _events, _seed;
+    private readonly string _room;
+    private long _frame;
+
+    private MonkeyRun(GameSession session, int events, int seed)
+    {
+        _session = session;
+        _events = events;
+        _seed = seed;
+        _host = new HeadlessHost(session.WorldOptions(audio: null, platform: null) with { RethrowComponentErrors = true, EchoLog = false });
+        session.Adopt(_host.World);
+        _room = World.Scenes.ActiveSceneName;
+        World.Input.MultiTouchEnabled = true;
+        _script = new MonkeyScript(_host.FrameSeconds);
+        _script.Comment($"monkey over '{_room}', seed {seed}");
+        _hand = new MonkeyHand(seed, _script);
+    }
+
+    private World World => _host.World;
+
+    public static int Run(GameSession session, int events, int seed, TextWriter output)
+    {
+        var run = new MonkeyRun(session, events, seed);
+        var breach = run.Play();
+        if (breach == null)
+        {
+            output.WriteLine($"monkey: {run._hand.Events} events over '{run._room}' (seed {seed}), {run._frame} frames, nothing lost");
+            return 0;
+        }
+        output.WriteLine($"monkey: breach in '{run._room}' at frame {run._frame} (seed {seed}, after {run._hand.Events} events): {breach}");
+        output.WriteLine("# the log's last lines:");
+        foreach (var line in run.World.Log.Lines.TakeLast(LogLinesShown)) output.WriteLine($"#   {line}");
+        output.WriteLine("# the events so far, as a script:");
+        output.Write(run._script.ToString());
+        return 1;
+    }
+
+    /// <summary>Plays until every event is done and the room has come to rest; returns the first breach, or null.</summary>
+    private string? Play()
+    {
+        int restless = 0;
+        while (true)
+        {
+            bool more = _hand.Events < _events;
+            _hand.BeforeFrame(World, more);
+            try { FrameLoop.RunFrame(World, _host.FrameSeconds); }
+            catch (Exception e) { return $"a component threw: {e}"; }
+            _frame++;
+            _script.FrameRan();
+            if (World.Scenes.ActiveSceneName != _room) ComeBack();
+            if (_hand.Busy || !RoomPromise.IsQuiet(World))
+            {
+                if (!more && !_hand.Busy && ++restless > SettleSeconds / _host.FrameSeconds)
+                    return $"the room did not come to rest within {SettleSeconds} s after the last event";
+                continue;
+            }
+            var breaches = RoomPromise.Check(World);
+            if (breaches.Count > 0) return string.Join("; ", breaches);
+            if (!more) return null;
+        }
+    }
+
+    /// <summary>The back key left the room for another scene: the child comes straight back.</summary>
+    private void ComeBack()
+    {
+        _script.Comment($"frame {_frame}: '{World.Scenes.ActiveSceneName}' was loaded; the monkey goes back to '{_room}'");
+        if (!World.Scenes.LoadImmediately(_room)) throw new InvalidOperationException($"the room '{_room}' could not be loaded again");
+    }
+}

@@ -1,0 +1,7 @@
+namespace Nookville.Engine;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

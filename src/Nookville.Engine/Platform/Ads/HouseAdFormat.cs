@@ -1,0 +1,8 @@
+namespace Nookville.Engine;
+
+public enum HouseAdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

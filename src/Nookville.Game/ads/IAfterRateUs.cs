@@ -1,0 +1,10 @@
+namespace Nookville.Game;
+
+/// <summary>
+/// A room component on the main camera's object that takes input back after the rate prompt
+/// refuses to show or its star form closes.
+/// </summary>
+public interface IAfterRateUs
+{
+    void AfterRateUs();
+}
