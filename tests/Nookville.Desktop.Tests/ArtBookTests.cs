@@ -80,6 +80,21 @@ public class ArtBookTests
         Assert.Equal(2, again.RasterisedCount);
     }
 
+    [Fact]
+    public void A_cache_file_cut_short_after_its_header_is_drawn_again_and_the_pages_are_whole()
+    {
+        var (temp, art, cache) = Folders();
+        using var _ = temp;
+        var first = ArtBook.Load(art, cache);
+        foreach (var file in Directory.GetFiles(cache.Folder)) File.WriteAllBytes(file, File.ReadAllBytes(file)[..20]);
+
+        var again = ArtBook.Load(art, cache);
+
+        Assert.Equal(2, again.RasterisedCount);
+        Assert.Equal(first.Pages.Select(p => p.Pixels), again.Pages.Select(p => p.Pixels));
+        Assert.Equal(first.Pages.Select(p => p.Pixels), ArtBook.Load(art, cache).Pages.Select(p => p.Pixels));
+    }
+
     [Theory]
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><rect", "not a readable SVG")]
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='9000' height='10'/>", "9000x10 pixels is larger than the largest picture, 8192x8192; split it")]

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Nookville.Desktop;
 
 /// <summary>Pixels of one picture: rows top to bottom, RGBA bytes with premultiplied alpha.</summary>
@@ -16,12 +14,4 @@ public sealed class RasterImage
     public int Width { get; }
     public int Height { get; }
     public byte[] Pixels { get; }
-
-    /// <summary>True when every pixel's alpha is 255.</summary>
-    public bool IsOpaque()
-    {
-        foreach (var rgba in MemoryMarshal.Cast<byte, uint>(Pixels))
-            if (rgba < 0xFF000000u) return false; // alpha is the top byte on a little-endian machine
-        return true;
-    }
 }
