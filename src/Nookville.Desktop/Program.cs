@@ -60,8 +60,16 @@ public static class Program
         }
     }
 
+    public const string NoDisplay = "no display found; use --headless or run under a virtual screen (xvfb-run)";
+
     private static int RunWindow(GameSession session)
     {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine($"nookville: {NoDisplay}");
+            return 2;
+        }
+        AlsaMessages.Silence();
         // The art and the icon are read (or drawn, on a first start), and the world loads its first
         // scene, while the window and its GPU context open.
         var cache = ArtCache.ForUser();
@@ -73,6 +81,10 @@ public static class Program
         game.Run();
         return game.ExitCode;
     }
+
+    /// <summary>An X11 or Wayland display to open the window on, or a video driver chosen on purpose (SDL_VIDEODRIVER).</summary>
+    private static bool HasDisplay() =>
+        new[] { "DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER" }.Any(v => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(v)));
 
     private static int UsageError(string message)
     {

@@ -10,6 +10,7 @@ namespace Nookville.Desktop.Tests;
 /// its parental gate, the loading scene, the room selection, the play room behind its curtain,
 /// the settings panel, a door, the exit button, Home, and the exit popup's Yes. Needs a display.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class AppWalkTests(ITestOutputHelper output)
 {
     /// <summary>The walk, in screenshot pixels; each screen is photographed into <paramref name="shots"/>.</summary>
@@ -83,10 +84,11 @@ public class AppWalkTests(ITestOutputHelper output)
         Assert.Equal(0, run.ExitCode);
         string[] scenes = ["1.MainMenu", "LoadingScene", "2.Selection", "LoadingScene", "3.PlayRoom", "2.Selection", "1.MainMenu"];
         Assert.Equal(scenes, run.Output.Split('\n').Where(l => l.StartsWith("Scene '")).Select(l => l.Split('\'')[1]));
-        Assert.Single(run.Output.Split('\n'), l => l.Trim() == "State is Saving,...");
+        Assert.Single(run.Output.Split('\n'), l => l.Trim() == "Room '3.PlayRoom' saved");
         Assert.Contains("Quit requested", run.Output);
         Assert.Equal(11, Directory.GetFiles(shots, "*.png").Length);
-        Assert.Single(run.Output.Split('\n'), l => l.Trim() == "HandleInterstitialClosed event received");
+        // The ad manager's event lines are diagnostics: in the log file, not on the console.
+        Assert.Single(File.ReadAllLines(temp.File("data/nookville.log")), l => l.EndsWith(" Debug: HandleInterstitialClosed event received"));
 
         // The house ad's page (its sky) covers the loading scene; the curtain covers the room as it starts; the settings panel stands over the paused room.
         AssertNear((143, 211, 244), Pixel(temp.File("shots/05-house-ad.png"), 100, 400), 12);

@@ -66,10 +66,15 @@ public class ContentFolderChoiceTests
             Directory.CreateDirectory(temp.File(content + "/settings"));
             Directory.CreateDirectory(temp.File(content + "/scenes"));
             temp.Write(content + "/scenes/Tiny.json", TinyScene(glassX: 0));
+            temp.Write(content + "/settings/project.json", ProjectFile);
         }
         Directory.CreateDirectory(temp.File("ck/own"));
         return temp;
     }
+
+    private const string ProjectFile = """
+        { "tags": ["Untagged", "MainCamera"], "layers": ["Default", "", "Ignore Raycast"], "sortingLayers": ["Default"], "buildOrder": ["Tiny"] }
+        """;
 
     private static string TinyScene(float glassX) => $$"""
         { "objects": [

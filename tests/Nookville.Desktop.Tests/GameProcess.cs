@@ -24,7 +24,8 @@ internal static class GameProcess
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
-    public static ProcessStartInfo StartInfo(IEnumerable<string> args, IDictionary<string, string>? environment)
+    /// <summary>How the built game is started: through the dotnet host, its output read by the caller.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, IDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {

@@ -154,7 +154,9 @@ public class HeadlessRunTests
         Assert.Equal((0, $"Nookville {version}\n"), (printed.ExitCode, printed.Output));
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.StartsWith($"Nookville {version}\n", run.Output);
-        Assert.EndsWith($" Nookville {version}", File.ReadAllLines(Path.Combine(data, "nookville.log"))[1]);
+        var log = File.ReadAllLines(Path.Combine(data, "nookville.log"));
+        Assert.StartsWith("----- nookville started ", log[1]); // the separator that opens each run
+        Assert.EndsWith($" Nookville {version}", log[2]);
     }
 
     private static string RepositoryFile(string name)

@@ -8,6 +8,7 @@ namespace Nookville.Desktop.Tests;
 /// and the keyboard. The same request ends a game outside kiosk mode, so the test cannot pass by
 /// a request that never arrived.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class KioskWindowTests(ITestOutputHelper output)
 {
     [SkippableTheory]

@@ -33,7 +33,7 @@ public class OcclusionTests
         FrameLoop.RunFrame(_world, 1 / 60f);
         FrameLoop.Draw(_world);
         var occlusion = new Occlusion(sprite => sprite.Name.StartsWith("solid", StringComparison.Ordinal));
-        occlusion.Find(_world.DrawList.Span, View.Of(_camera), hasCamera: true);
+        occlusion.Find(_world.DrawList.Span, View.Of(_camera), hasCamera: true, _world.PictureEffects);
         return occlusion;
     }
 
@@ -69,6 +69,24 @@ public class OcclusionTests
         Assert.False(Hidden(occlusion, box));
         Assert.False(Hidden(occlusion, front));
         Assert.Equal(-1, occlusion.ScreenCoveredFrom);
+    }
+
+    [Fact]
+    public void A_picture_the_touch_feedback_poses_neither_covers_nor_is_hidden()
+    {
+        var lifted = Picture("lifted", 100, 100, Vector2.Zero, 0);
+        var wall = Picture("solid-wall", 2400, 1400, Vector2.Zero, 5);
+        var front = Picture("front", 100, 100, Vector2.Zero, 9);
+        var cover = Picture("solid-box", 400, 400, Vector2.Zero, 8);
+        _world.PictureEffects.SetPose(lifted.Transform, new PicturePose(Vector2.Zero, Vector2.One, new Vector2(0f, 0.2f)));
+        _world.PictureEffects.SetPose(wall.Transform, new PicturePose(Vector2.Zero, new Vector2(0.9f, 0.9f), Vector2.Zero));
+
+        var occlusion = Find();
+
+        Assert.False(Hidden(occlusion, lifted));
+        Assert.Equal(-1, occlusion.ScreenCoveredFrom);
+        Assert.False(Hidden(occlusion, front));
+        Assert.False(Hidden(occlusion, cover));
     }
 
     [Theory]

@@ -44,6 +44,13 @@ internal sealed class RunningGame : IDisposable
 
     public bool WaitForExit(double seconds) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));
 
+    /// <summary>Sends a signal by name ("TERM", "INT") as the system's kill command does.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     private void Add(string? line)
     {
         if (line != null) lock (_lines) _lines.Add(line);

@@ -8,6 +8,7 @@ namespace Nookville.Desktop.Tests;
 /// without one. Each run gets its own data and art cache folders, so the first start draws the
 /// art from its SVGs.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests(ITestOutputHelper output)
 {
     private static void RequireDisplay() =>
@@ -108,6 +109,35 @@ public class WindowSmokeTests(ITestOutputHelper output)
         Assert.Equal((200, 135, 90), Pixel(image, 1060, 640), close);   // a tiled teddy's fur
         Assert.Equal((151, 153, 163), Pixel(image, 960, 1040), close);  // the half-transparent overlay band over the background
         Assert.NotEqual((251, 230, 198), Pixel(image, 260, 665), close); // the line's first stretch
+    }
+
+    [SkippableFact]
+    public void A_held_toy_is_drawn_lifted_with_its_shadow_and_the_game_does_not_move_it()
+    {
+        RequireDisplay();
+        using var temp = new TempFolder();
+        var (rest, held) = (temp.File("rest.png"), temp.File("held.png"));
+        var script = temp.Write("hold.txt", $"wait 4\nshot {rest}\ndown 0 @Teddy\nwait 0.4\nshot {held}\n" +
+            "expect Teddy.position = -2,-3.55 within 0.01\nup 0\nwait 0.5\nquit\n");
+
+        var run = GameProcess.Run(["--scene", "3.PlayRoom", "--data-dir", temp.File("data"), "--window", "960x540", "--script", script], GameEnvironment(temp));
+        output.WriteLine(run.ToString());
+
+        Assert.Equal(0, run.ExitCode);
+        var before = ImageResult.FromMemory(File.ReadAllBytes(rest), ColorComponents.RedGreenBlue);
+        var during = ImageResult.FromMemory(File.ReadAllBytes(held), ColorComponents.RedGreenBlue);
+        // The teddy stands at (760, 895) on the logical screen; its pictures and shadow change around it.
+        int changed = 0, elsewhere = 0;
+        for (int y = 0; y < 1080; y += 2)
+            for (int x = 0; x < 1920; x += 2)
+            {
+                var (a, b) = (Pixel(before, x, y), Pixel(during, x, y));
+                if (Math.Abs(a.Item1 - b.Item1) + Math.Abs(a.Item2 - b.Item2) + Math.Abs(a.Item3 - b.Item3) < 40) continue;
+                if (x is > 620 and < 900 && y is > 700 and < 1000) changed++;
+                else elsewhere++;
+            }
+        Assert.True(changed > 200, $"only {changed} pixels around the teddy changed while it was held");
+        Assert.True(elsewhere < changed / 10, $"{elsewhere} pixels changed away from the teddy");
     }
 
     private static int DistinctColours(ImageResult image)

@@ -62,7 +62,9 @@ public sealed class MonoGameAudio : IAudioBackend
 
     private void Disable(Exception e)
     {
-        Unavailable = $"Audio unavailable: {e.Message}";
+        // MonoGame's text points at console output that the quieted sound library no longer prints.
+        var why = e.Message.Replace(", see console output for details", "", StringComparison.Ordinal).TrimEnd('.');
+        Unavailable = $"Audio unavailable: {why}; the game runs silent";
         Dispose();
     }
 

@@ -11,12 +11,12 @@ public static class CommandLineParser
     public const string Usage =
         "Usage: nookville [--scene NAME] [--data-dir DIR] [--content DIR] [--window WxH | --fullscreen | --kiosk] [--offline]\n" +
         "                 [--mute] [--seed N] [--headless] [--script FILE] [--screenshot FILE] [--exit-after SECONDS] [--stats]\n" +
-        "                 [--monkey N]\n" +
+        "                 [--monkey N] [--version] [--verbose] [--feedback]\n" +
         "\n" +
         "  --scene NAME          start in this scene instead of the first one\n" +
         "  --data-dir DIR        keep saves, preferences and the log in DIR (default $XDG_DATA_HOME/nookville)\n" +
         "  --content DIR         run on the content folder DIR (scenes, prefabs, art, audio, settings) instead of the game's\n" +
-        "  --window WxH          open a window of this size in pixels (default 1280x720)\n" +
+        "  --window WxH          open a window of this size in pixels (default: the largest 16:9 window in 90% of the display)\n" +
         "  --fullscreen          start in fullscreen (F11 toggles it)\n" +
         "  --kiosk               fullscreen for a small child: the window cannot be closed and the mouse stays in it;\n" +
         "                        only the menu's exit, behind the grown-up check, ends the game\n" +
@@ -30,6 +30,8 @@ public static class CommandLineParser
         "  --stats               print frame counts and frame times at exit\n" +
         "  --monkey N            with --headless: play N random input events over the start scene and stop\n" +
         "                        at the first object lost (printed as a script that plays it again; exit code 1)\n" +
+        "  --verbose             show the game's diagnostic lines on the console too (the log file always has them)\n" +
+        "  --feedback            animate the touch feedback with --headless as well (a window always does, unless switched off)\n" +
         "  --version             print the game's version\n" +
         "  --help                show this text\n";
 
@@ -85,6 +87,8 @@ public static class CommandLineParser
                 case "--stats": NoValue(); options = options with { Stats = true }; break;
                 case "--kiosk": NoValue(); options = options with { Kiosk = true }; break;
                 case "--monkey": options = options with { MonkeyEvents = ParseCount(arg, Value()) }; break;
+                case "--verbose": NoValue(); options = options with { Verbose = true }; break;
+                case "--feedback": NoValue(); options = options with { Feedback = true }; break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             }

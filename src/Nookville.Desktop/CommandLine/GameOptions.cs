@@ -19,6 +19,9 @@ public sealed record GameOptions
     public string? ScreenshotFile { get; init; }
     public float? ExitAfterSeconds { get; init; }
     public bool Stats { get; init; }
+    public bool Verbose { get; init; }
+    /// <summary>Animate the touch feedback under --headless too (the window has it unless its settings switch it off).</summary>
+    public bool Feedback { get; init; }
     public int? MonkeyEvents { get; init; }
     /// <summary>--kiosk: fullscreen, no way out but the game's own exit (the settings file can switch it on too).</summary>
     public bool Kiosk { get; init; }

@@ -16,6 +16,9 @@ public static class DemoScenes
     public const string Gallery = "Gallery";
     public const string HelloLine = "Hello from the demo button!";
 
+    /// <summary>Whether <paramref name="scene"/> is one of the built-in demo scenes, which need no content of their own.</summary>
+    public static bool IsDemo(string? scene) => scene is Demo or Bench or Gallery;
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Demo, BuildDemo);

@@ -11,6 +11,7 @@ namespace Nookville.Desktop;
 public sealed class GameSession : IDisposable
 {
     private readonly Stopwatch _sinceLaunch;
+    private TouchFeedback? _feedback;
 
     public GameSession(GameOptions options, IReadOnlyList<ScriptStep>? script, ContentPaths content, Stopwatch sinceLaunch)
     {
@@ -29,6 +30,8 @@ public sealed class GameSession : IDisposable
     public ContentPaths Content { get; }
     public string DataFolder { get; }
     public FrameStats Stats { get; }
+    /// <summary>Terminate and interrupt signals, seen as a close request.</summary>
+    public CloseSignals Signals { get; } = new();
     public SceneDumper Dumper { get; } = new(typeof(GameContent).Assembly, typeof(GameSession).Assembly);
     public World? World { get; private set; }
     /// <summary>True once the game asked to quit.</summary>
@@ -42,6 +45,7 @@ public sealed class GameSession : IDisposable
         Offline = Options.Offline,
         Kiosk = Options.Kiosk,
         EchoLog = true,
+        VerboseLog = Options.Verbose,
         LogHeader = GameVersion.Banner,
         Settings = Settings(),
         AudioBackend = audio,
@@ -60,10 +64,11 @@ public sealed class GameSession : IDisposable
         return probe.Scenes.Exists(sceneName);
     }
 
-    /// <summary>The content folder's project settings (tags, layers, build order); a folder without them gets the defaults.</summary>
+    /// <summary>The content folder's project settings (tags, layers, build order); only the built-in demo scenes run without them.</summary>
     private ProjectSettings? Settings()
     {
-        if (!File.Exists(Content.SettingsFile)) return null;
+        if (!File.Exists(Content.SettingsFile))
+            return DemoScenes.IsDemo(Options.Scene) ? null : throw new UsageException($"the project file {Content.SettingsFile} does not exist");
         try { return SceneContent.ReadSettings(Content.Root); }
         catch (InvalidDataException e) { throw new UsageException(e.Message); }
     }
@@ -78,6 +83,9 @@ public sealed class GameSession : IDisposable
         if (Options.Mute) world.Audio.Muted = true;
         ContentInstaller.Install(world, Content.Root, ComponentTypes());
         DemoScenes.Register(world.Scenes);
+        // Touch feedback is drawing only: a window shows it unless the settings switch it off;
+        // headless runs have no pixels and animate it only when asked.
+        if ((!Options.Headless || Options.Feedback) && FeelSettings.Of(world).TouchFeedback) _feedback = new TouchFeedback();
         var scene = StartScene(world);
         if (!world.Scenes.LoadImmediately(scene))
             throw new UsageException($"the scene '{scene}' could not be loaded (see the log in {DataFolder})");
@@ -92,27 +100,43 @@ public sealed class GameSession : IDisposable
         return types;
     }
 
-    /// <summary>--scene, else the first scene of the build order that exists, else the demo scene.</summary>
+    /// <summary>--scene, else the first scene of the build order that has its file; never a silent fall back to the demo.</summary>
     private string StartScene(World world)
     {
         if (Options.Scene is { } asked)
-            return world.Scenes.Exists(asked) ? asked : throw new UsageException($"unknown scene '{asked}'");
+            return world.Scenes.Exists(asked) ? asked : throw new UsageException($"unknown scene '{asked}': there is no {SceneFile(asked)}");
         foreach (var name in world.Settings.BuildOrder)
             if (world.Scenes.Exists(name)) return name;
-        return DemoScenes.Demo;
+        var first = world.Settings.BuildOrder.Count > 0 ? $": there is no {SceneFile(world.Settings.BuildOrder[0])}" : "";
+        throw new UsageException($"no scene of the build order in {Content.SettingsFile} can be loaded{first}");
     }
+
+    private string SceneFile(string scene) => Path.Combine(Content.Root, "scenes", scene + ".json");
 
     public ScriptRunner? CreateScript(IScriptHost host) =>
         Script == null ? null : new ScriptRunner(Script, host, Options.ScriptFile!, Dumper);
 
-    /// <summary>After each frame: F5 builds the current scene again from its file in the content folder, so a room can be tuned without a restart.</summary>
+    /// <summary>After each frame: the touch feedback takes its step; F5 builds the current scene again from its file in the content folder, so a room can be tuned without a restart.</summary>
     public void AfterFrame(World world)
     {
         if (world.Input.GetKeyDown(Key.F5)) world.Scenes.Reload();
+        _feedback?.Step(world);
     }
 
     public void FirstFrameDrawn() =>
         World?.Log.Info($"First frame drawn {_sinceLaunch.Elapsed.TotalMilliseconds:0} ms after launch");
 
-    public void Dispose() => World?.Dispose();
+    /// <summary>The program is closed from outside (the window's close, Alt+F4, a signal): the room it is in is saved first.</summary>
+    public void CloseFromOutside(string how)
+    {
+        if (World is not { } world) return;
+        world.Log.Info($"Closing ({how})");
+        FrameLoop.Quit(world);
+    }
+
+    public void Dispose()
+    {
+        Signals.Dispose();
+        World?.Dispose();
+    }
 }

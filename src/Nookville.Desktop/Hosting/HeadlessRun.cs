@@ -33,6 +33,11 @@ public sealed class HeadlessRun : IScriptHost
         var exitAfter = session.Options.ExitAfterSeconds;
         while (!run._quit && !session.QuitRequested)
         {
+            if (session.Signals.Requested)
+            {
+                session.CloseFromOutside("a signal");
+                break;
+            }
             run.Frame();
             if (exitAfter is { } s && run.World.Time.RealTime >= s - 1e-6) break;
         }

@@ -11,8 +11,11 @@ namespace Nookville.Desktop;
 /// </summary>
 public sealed class MonkeyRun
 {
-    /// <summary>Game seconds the room may take to come to rest after the last event.</summary>
-    public const float SettleSeconds = 10f;
+    /// <summary>
+    /// Game seconds the room may take to come to rest after the last event: longer than the
+    /// longest timed prop, the garden rocket's 14 s flight.
+    /// </summary>
+    public const float SettleSeconds = 20f;
     private const int LogLinesShown = 20;
 
     private readonly GameSession _session;

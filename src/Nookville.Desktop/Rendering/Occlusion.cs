@@ -8,7 +8,9 @@ namespace Nookville.Desktop;
 /// pixel (its gutter too, so filtering at its edges stays opaque): whatever it is drawn over
 /// inside its rectangle ends as its own pixels. So a sprite or mesh picture whose rectangle lies
 /// inside a later cover is left out, and a cover over the whole logical screen makes the clear
-/// and everything drawn before it unnecessary. The pixels of the frame are the same either way.
+/// and everything drawn before it unnecessary. A picture the touch feedback poses (moved, scaled,
+/// with a shadow) is drawn away from its rectangle, so it neither covers nor is hidden. The pixels
+/// of the frame are the same either way.
 /// </summary>
 internal sealed class Occlusion
 {
@@ -31,7 +33,7 @@ internal sealed class Occlusion
 
     public bool IsHidden(int index) => _hidden[index];
 
-    public void Find(ReadOnlySpan<DrawItem> items, in View view, bool hasCamera)
+    public void Find(ReadOnlySpan<DrawItem> items, in View view, bool hasCamera, PictureEffects effects)
     {
         if (_hidden.Length < items.Length) _hidden = new bool[Math.Max(items.Length, _hidden.Length * 2)];
         Array.Clear(_hidden, 0, items.Length);
@@ -42,6 +44,7 @@ internal sealed class Occlusion
         {
             ref readonly var item = ref items[i];
             if (item.Kind is not (DrawKind.Sprite or DrawKind.Mesh)) continue;
+            if (!effects.IsEmpty && effects.TryFind(item.Component.Transform, out _, out _)) continue;
             var bounds = PixelRect.Of(item.Bounds, view);
             for (int c = 0; c < covers && !_hidden[i]; c++) _hidden[i] = _covers[c].Contains(bounds, Inset);
             if (_hidden[i] || !TryCover(item, view, out var cover)) continue;

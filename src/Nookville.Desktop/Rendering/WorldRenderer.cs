@@ -23,6 +23,8 @@ public sealed class WorldRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly Texture2D _shapes;
     private readonly Occlusion _occlusion;
+    private readonly HashSet<Transform> _shadowed = new();
+    private PictureEffects _effects = new();
     private View _view;
 
     public WorldRenderer(GraphicsDevice device, TextureAtlases atlases, FontLibrary fonts)
@@ -46,8 +48,9 @@ public sealed class WorldRenderer : IDisposable
         var camera = world.MainCamera;
         var background = camera != null ? Opaque(camera.BackgroundColor) : XColor.Black;
         _view = camera != null ? View.Of(camera) : default;
+        _effects = world.PictureEffects;
         var items = world.DrawList.Span;
-        _occlusion.Find(items, _view, camera != null);
+        _occlusion.Find(items, _view, camera != null, _effects);
         var covered = _occlusion.ScreenCoveredFrom >= 0;
         var whole = _device.Viewport;
         if (target == null)
@@ -60,10 +63,17 @@ public sealed class WorldRenderer : IDisposable
         var scale = Microsoft.Xna.Framework.Matrix.CreateScale(area.Width / (float)World.ScreenWidth, area.Height / (float)World.ScreenHeight, 1f);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, transformMatrix: scale);
         if (target == null && !covered) _batch.Draw(_shapes, new XRectangle(0, 0, World.ScreenWidth, World.ScreenHeight), Shapes.Solid, background);
+        _shadowed.Clear();
+        bool burstsDrawn = camera == null || _effects.Bursts.Count == 0;
         for (int i = Math.Max(0, _occlusion.ScreenCoveredFrom); i < items.Length; i++)
         {
             if (_occlusion.IsHidden(i)) continue;
             ref readonly var item = ref items[i];
+            if (!burstsDrawn && item.Kind is DrawKind.UiImage or DrawKind.UiText or DrawKind.Overlay)
+            {
+                DrawBursts();
+                burstsDrawn = true;
+            }
             switch (item.Kind)
             {
                 case DrawKind.Sprite or DrawKind.Mesh when camera != null: DrawWorldSprite(in item); break;
@@ -73,6 +83,7 @@ public sealed class WorldRenderer : IDisposable
                 case DrawKind.UiText: DrawText(in item); break;
             }
         }
+        if (!burstsDrawn) DrawBursts();
         _batch.End();
         if (target == null) _device.Viewport = whole;
         _device.SetRenderTarget(null);
@@ -81,7 +92,7 @@ public sealed class WorldRenderer : IDisposable
     private void DrawWorldSprite(in DrawItem item)
     {
         if (item.Sprite is not { } sprite || !_atlases.TryGet(sprite, out var texture, out var source)) return;
-        var frame = QuadFrame.From(item.WorldMatrix, _view);
+        var frame = QuadFrame.From(Posed(in item), _view);
         float x0 = item.LocalMin.X, y0 = item.LocalMin.Y, x1 = item.LocalMax.X, y1 = item.LocalMax.Y;
         if (item.FlipX) frame = frame.MirroredX(x0 + x1);
         if (item.FlipY) frame = frame.MirroredY(y0 + y1);
@@ -101,14 +112,56 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>The picture's world matrix with the touch feedback's pose of its object, if it has one; the pose's shadow goes under the object's first picture.</summary>
+    private System.Numerics.Matrix4x4 Posed(in DrawItem item)
+    {
+        if (_effects.IsEmpty || !_effects.TryFind(item.Component.Transform, out var root, out var pose)) return item.WorldMatrix;
+        if (pose.ShadowAlpha > 0f && _shadowed.Add(root))
+        {
+            var size = pose.ShadowSize * _view.PixelsPerUnit;
+            var scale = new XVector2(size.X / Shapes.Dot.Width, size.Y / Shapes.Dot.Height);
+            _batch.Draw(_shapes, _view.ToPixel(pose.ShadowCenter.X, pose.ShadowCenter.Y), Shapes.Dot, new XColor(0f, 0f, 0f, pose.ShadowAlpha),
+                0f, new XVector2(Shapes.Dot.Width * 0.5f, Shapes.Dot.Height * 0.5f), scale, SpriteEffects.None, 0f);
+        }
+        return item.WorldMatrix * pose.Matrix;
+    }
+
+    /// <summary>The feedback's sparkles (warm dots flying out) and puffs (pale dust spreading low), over the world and under the UI.</summary>
+    private void DrawBursts()
+    {
+        foreach (var burst in _effects.Bursts)
+        {
+            float p = burst.Progress;
+            bool sparkle = burst.Kind == BurstKind.Sparkle;
+            int count = sparkle ? 8 : 6;
+            for (int k = 0; k < count; k++)
+            {
+                float angle = sparkle ? k * MathF.Tau / count + p : MathF.PI * (k + 0.5f) / count;
+                float reach = burst.Size * 0.5f * (sparkle ? 0.35f + 0.65f * p : 0.3f + 0.6f * p);
+                var at = burst.Position + new System.Numerics.Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach * (sparkle ? 1f : 0.35f));
+                float diameter = (sparkle ? 0.28f * (1f - p) + 0.08f : 0.18f + 0.3f * p) * _view.PixelsPerUnit;
+                var colour = sparkle
+                    ? (k % 2 == 0 ? new XColor(1f, 0.85f, 0.3f) : new XColor(1f, 0.55f, 0.7f)) * (1f - p)
+                    : new XColor(0.92f, 0.9f, 0.86f) * (0.7f * (1f - p));
+                DrawDot(_view.ToPixel(at.X, at.Y), diameter, colour);
+            }
+        }
+    }
+
     private void DrawLine(in DrawItem item)
     {
         var points = item.Points.Span;
         if (points.Length < 2) return;
         float total = 0f;
         for (int i = 1; i < points.Length; i++) total += System.Numerics.Vector3.Distance(points[i - 1], points[i]);
-        if (total <= 0f) return;
         var tint = item.Color;
+        if (total <= 0f)
+        {
+            // Every point in one place (a pen held still): a round dot, as wide as the line starts.
+            DrawDot(_view.ToPixel(points[0].X, points[0].Y), item.StartWidth * _view.PixelsPerUnit,
+                Premultiplied((item.Gradient?.Evaluate(0f) ?? Color.White) * tint));
+            return;
+        }
         float along = 0f;
         for (int i = 1; i < points.Length; i++)
         {

@@ -21,6 +21,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     public const float MaxFrameSeconds = 0.1f;
     /// <summary>The --screenshot is taken once this many frames are drawn, when the first scene has settled.</summary>
     public const int ScreenshotFrame = 3;
+    /// <summary>The window's size before the display is known; a start without --window then takes <see cref="DefaultWindowSize"/>.</summary>
     public const int DefaultWindowWidth = 1280;
     public const int DefaultWindowHeight = 720;
 
@@ -76,6 +77,13 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
             UseDisplaySize();
             _graphics.ApplyChanges();
         }
+        else if (_session.Options.WindowWidth == null)
+        {
+            (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = WindowedSize();
+            _graphics.ApplyChanges();
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Window.Position = new Point((mode.Width - _graphics.PreferredBackBufferWidth) / 2, (mode.Height - _graphics.PreferredBackBufferHeight) / 2);
+        }
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         base.Initialize();
     }
@@ -116,6 +124,12 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void Update(GameTime gameTime)
     {
         var world = World;
+        if (_session.Signals.Requested && !_quitting)
+        {
+            CloseFromOutside("a signal");
+            Exit();
+            return;
+        }
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         var dt = (float)Math.Min(_clock.Elapsed.TotalSeconds, MaxFrameSeconds);
         _clock.Restart();
@@ -192,7 +206,8 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     /// <summary>
     /// A close request from the window manager (its close button, Alt+F4) ends the game only outside
-    /// kiosk mode. A signal (the system shutting down, a grown-up's kill) still ends it in any mode.
+    /// kiosk mode, and saves the room it is in first. A signal (the system shutting down, a grown-up's
+    /// kill) ends it in any mode, the same way (see <see cref="Update"/>).
     /// </summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
@@ -202,7 +217,14 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
             World.Log.Info("Kiosk mode: a request to close the window was refused");
             return;
         }
+        if (!_quitting) CloseFromOutside("the window was closed");
         base.OnExiting(sender, args);
+    }
+
+    private void CloseFromOutside(string how)
+    {
+        _quitting = true;
+        _session.CloseFromOutside(how);
     }
 
     private void LogKioskHold(World world)
@@ -249,13 +271,20 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
             if (!_graphics.IsFullScreen) UseDisplaySize();
             else
             {
-                _graphics.PreferredBackBufferWidth = _session.Options.WindowWidth ?? DefaultWindowWidth;
-                _graphics.PreferredBackBufferHeight = _session.Options.WindowHeight ?? DefaultWindowHeight;
+                (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = WindowedSize();
             }
             _graphics.IsFullScreen = !_graphics.IsFullScreen;
             _graphics.ApplyChanges();
         }
         _f11WasDown = down;
+    }
+
+    /// <summary>--window's size, else the largest 16:9 window in 90 % of the display.</summary>
+    private (int, int) WindowedSize()
+    {
+        if (_session.Options.WindowWidth is { } w && _session.Options.WindowHeight is { } h) return (w, h);
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return DefaultWindowSize.For(mode.Width, mode.Height);
     }
 
     private void UseDisplaySize()

@@ -35,7 +35,7 @@ public sealed class AudioSource : Component
     /// <summary>Whether <see cref="Play"/> repeats the clip until stopped; read when it starts.</summary>
     [Serialized] public bool Loop { get; set; }
 
-    /// <summary>Whether the clip starts by itself when the component starts.</summary>
+    /// <summary>Whether the clip starts by itself when the component starts, and again each time it becomes active after that.</summary>
     [Serialized] public bool PlayOnStart { get; set; } = true;
 
     /// <summary>Volume in [0, 1]; applies at once to everything the source is playing.</summary>
@@ -88,7 +88,11 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip once at <paramref name="volumeScale"/> times the source's volume, over whatever plays.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => World.Audio.PlayOneShot(this, clip, volumeScale);
 
-    protected internal override void OnEnable() => World.Audio.Track(this);
+    protected internal override void OnEnable()
+    {
+        World.Audio.Track(this);
+        if (HasStarted && PlayOnStart && _clip != null) Play(); // the first activation plays from OnStart
+    }
 
     protected internal override void OnStart()
     {

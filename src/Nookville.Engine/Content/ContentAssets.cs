@@ -2,7 +2,8 @@ namespace Nookville.Engine;
 
 /// <summary>
 /// The assets of a content folder, one <see cref="IContentLoader"/> per kind: sprites from
-/// art/*.svg, sound clips from audio/*.json (synthesised in the background), settings from settings/*.json.
+/// art/*.svg, sound clips from audio/*.json (synthesised in the background), settings from settings/*.json,
+/// materials from materials/*.json.
 /// Names are paths inside the kind's folder without the extension, with '/' between folders.
 /// A missing file is no asset (null); a broken one is an error naming the file.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class ContentAssets : IAssetSource
         AddLoader(new SvgSpriteLoader());
         AddLoader(new SoundRecipeLoader(soundCache));
         AddLoader(new SettingsLoader());
+        AddLoader(new MaterialLoader());
     }
 
     /// <summary>The assets of the folder <see cref="ContentFolder.Locate"/> finds.</summary>

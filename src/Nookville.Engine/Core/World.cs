@@ -20,7 +20,7 @@ public sealed class World : IDisposable
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();
-        Log = new Logger(Options.DataFolder, Options.EchoLog);
+        Log = new Logger(Options.DataFolder, Options.EchoLog, Options.VerboseLog);
         if (Options.LogHeader != null) Log.Info(Options.LogHeader);
         Settings = Options.Settings ?? ProjectSettings.Default;
         Time = new Time();
@@ -40,6 +40,7 @@ public sealed class World : IDisposable
         Random = new GameRandom(Options.Seed);
         Assets = Options.Assets ?? new AssetLibrary();
         Overlay = new Overlay();
+        PictureEffects = new PictureEffects();
         DrawList = new DrawList(this);
         PointerEvents = new PointerEvents(this);
     }
@@ -64,6 +65,8 @@ public sealed class World : IDisposable
     public IAdsService Ads { get; }
     public GameRandom Random { get; }
     public AssetLibrary Assets { get; }
+    /// <summary>Drawing-only poses and bursts (touch feedback) that the window's renderer adds to the draw list.</summary>
+    public PictureEffects PictureEffects { get; }
     public Overlay Overlay { get; }
     public DrawList DrawList { get; }
     internal PointerEvents PointerEvents { get; }

@@ -12,6 +12,8 @@ public sealed record WorldOptions
     /// <summary>Kiosk mode: the host keeps the window for a small child (see <see cref="PlatformServices.Kiosk"/>).</summary>
     public bool Kiosk { get; init; }
     public bool EchoLog { get; init; }
+    /// <summary>Echo the debug lines too (the game's own diagnostics), not only info and above.</summary>
+    public bool VerboseLog { get; init; }
     /// <summary>The log's first line (the program and its version), written before anything the world itself logs.</summary>
     public string? LogHeader { get; init; }
     /// <summary>True in tests: a component's exception fails the frame instead of being logged and skipped.</summary>

@@ -45,4 +45,21 @@ public static class FrameLoop
     }
 
     public static void Draw(World world) => world.DrawList.Build();
+
+    /// <summary>
+    /// The program is being closed from outside: every enabled component on an active object that
+    /// is an <see cref="IApplicationQuitHandler"/> hears it, in scene order, and the preferences are
+    /// written. A handler's exception is logged (or rethrown in tests) like any component's.
+    /// </summary>
+    public static void Quit(World world)
+    {
+        foreach (var handler in world.FindAll<IApplicationQuitHandler>())
+        {
+            var component = (Component)handler;
+            if (!component.IsActiveAndEnabled) continue;
+            try { handler.OnApplicationQuit(); }
+            catch (Exception e) when (world.Swallow(component, nameof(IApplicationQuitHandler.OnApplicationQuit), e)) { }
+        }
+        world.Preferences.FlushIfDirty();
+    }
 }

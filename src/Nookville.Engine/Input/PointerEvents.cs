@@ -9,8 +9,9 @@ namespace Nookville.Engine;
 /// sorting order, over the enabled sprite renderers of the object and its active descendants);
 /// colliders without pictures lie below all that have one, and on a tie the later-created object is on
 /// top. The press goes to the collider's object, or when that has no pointer handler, to the nearest
-/// ancestor that has one. That object then gets a drag every frame the finger moved and an up when it
-/// lifts or is canceled, wherever the finger is by then. Only live handler components are told.</para>
+/// ancestor that has one. That object then gets a drag every frame while that finger stays down, whether
+/// it moved or not and wherever it is (mechanisms that follow a finger act each frame), and an up when
+/// it lifts or is canceled, wherever the finger is by then. Only live handler components are told.</para>
 /// </summary>
 internal sealed class PointerEvents
 {
@@ -26,18 +27,19 @@ internal sealed class PointerEvents
     {
         var input = _world.Input;
         ReleaseVanished(input);
-        // The camera is looked up only when a finger does something: finding it walks the scene.
+        // The camera is looked up only when a finger goes down or holds a press: finding it walks the scene.
         Camera? camera = null;
         bool cameraFound = false;
         for (int i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (touch.Phase == TouchPhase.Stationary || (touch.Phase != TouchPhase.Began && IndexOf(touch.FingerId) < 0)) continue;
+            if (touch.Phase != TouchPhase.Began && IndexOf(touch.FingerId) < 0) continue;
             if (!cameraFound) { camera = _world.MainCamera; cameraFound = true; }
             switch (touch.Phase)
             {
                 case TouchPhase.Began: Press(touch, camera); break;
-                case TouchPhase.Moved: Follow(touch, camera, PointerEventKind.Drag); break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary: Follow(touch, camera, PointerEventKind.Drag); break;
                 default: Follow(touch, camera, PointerEventKind.Up); break;
             }
         }

@@ -11,6 +11,9 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public static Bounds FromCenter(Vector3 center, Vector3 size) => new(center - size * 0.5f, center + size * 0.5f);
 
+    /// <summary>Whether the point lies in the box, edges included, z too (a flat box holds only points at its own z).</summary>
+    public bool Contains(Vector3 p) => Contains2D(new Vector2(p.X, p.Y)) && p.Z >= Min.Z && p.Z <= Max.Z;
+
     public bool Contains2D(Vector2 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y;
 
     public bool Overlaps2D(Bounds other) =>

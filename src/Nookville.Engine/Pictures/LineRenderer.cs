@@ -6,6 +6,7 @@ namespace Nookville.Engine;
 /// A line through a list of points, its width blending from <see cref="StartWidth"/> to
 /// <see cref="EndWidth"/> and its colour following <see cref="ColorGradient"/> along its length.
 /// Points are world positions, or positions in the object's space when <see cref="UseWorldSpace"/> is off.
+/// It sorts by its own sorting layer and order, like every picture.
 /// </summary>
 public sealed class LineRenderer : Picture
 {
@@ -63,6 +64,16 @@ public sealed class LineRenderer : Picture
         _positions[index] = position;
     }
 
+    /// <summary>
+    /// Adds one point at the end. Room for points grows by doubling, so a line drawn out one point a
+    /// frame reallocates only now and then, never each frame.
+    /// </summary>
+    public void AddPosition(Vector3 position)
+    {
+        PositionCount = _count + 1;
+        _positions[_count - 1] = position;
+    }
+
     /// <summary>Replaces every point; the count becomes the number given.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
@@ -92,7 +103,7 @@ public sealed class LineRenderer : Picture
     internal ReadOnlyMemory<Vector3> WorldPoints()
     {
         if (UseWorldSpace) return new ReadOnlyMemory<Vector3>(_positions, 0, _count);
-        if (_worldPoints.Length < _count) _worldPoints = new Vector3[_positions.Length];
+        if (_worldPoints.Length < _count) _worldPoints = new Vector3[_positions.Length]; // as roomy as the points, so it grows as seldom
         var matrix = Transform.WorldMatrix;
         for (int i = 0; i < _count; i++) _worldPoints[i] = Vector3.Transform(_positions[i], matrix);
         return new ReadOnlyMemory<Vector3>(_worldPoints, 0, _count);

@@ -1,10 +1,12 @@
 namespace Nookville.Engine;
 
 /// <summary>
-/// The game's log: every line is kept in memory (tests read them back), echoed to the
-/// console when asked, and appended to "nookville.log" in the data folder when one is given.
-/// A log file that cannot be written (a full disk) is reported once, on the console and in the
-/// log, and left alone from then on; closing the log never throws.
+/// The game's log. Every line is kept in memory (tests read them back) and, when a data folder
+/// is given, appended to "nookville.log" there with its date. The console shows info lines and
+/// above when asked to echo; debug lines (the game's own diagnostics) reach it only when
+/// verbose. Writing is done by a <see cref="LogWriter"/> on its own thread; an error line waits
+/// until everything before it is written, and closing the log writes what is left. A log file
+/// that cannot be written (a full disk) is reported once and left alone; closing never throws.
 /// </summary>
 public sealed class Logger : IDisposable
 {
@@ -12,26 +14,38 @@ public sealed class Logger : IDisposable
     private const int MaxKeptLines = 10_000;
 
     private readonly List<LogLine> _lines = new();
-    private StreamWriter? _file;
+    private readonly LogWriter? _writer;
     private readonly bool _echo;
+    private readonly bool _verbose;
 
-    public Logger(string? dataFolder = null, bool echoToConsole = false)
+    public Logger(string? dataFolder = null, bool echoToConsole = false, bool verboseConsole = false)
     {
         _echo = echoToConsole;
-        if (dataFolder == null) return;
-        try
+        _verbose = verboseConsole;
+        string? path = null;
+        string? openFailure = null;
+        if (dataFolder != null)
         {
-            Directory.CreateDirectory(dataFolder);
-            _file = new StreamWriter(new FileStream(System.IO.Path.Combine(dataFolder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            try
+            {
+                Directory.CreateDirectory(dataFolder);
+                path = System.IO.Path.Combine(dataFolder, FileName);
+                _writer = new LogWriter(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                openFailure = $"Cannot open the log file in '{dataFolder}': {e.Message}";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Write(LogLevel.Warning, $"Cannot open the log file in '{dataFolder}': {e.Message}");
-        }
+        if (_writer == null && _echo) _writer = new LogWriter(null);
+        if (path != null) _writer?.AddSeparator(DateTime.Now);
+        if (openFailure != null) Warning(openFailure);
     }
 
     public IReadOnlyList<LogLine> Lines => _lines;
 
+    /// <summary>The game's own diagnostic lines: in the file always, on the console only when verbose.</summary>
+    public void Debug(string text) => Write(LogLevel.Debug, text);
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
@@ -42,38 +56,38 @@ public sealed class Logger : IDisposable
 
     public void Clear() => _lines.Clear();
 
+    /// <summary>Waits until every line so far is on the console and in the file.</summary>
+    public void Flush()
+    {
+        _writer?.Flush();
+        KeepFileFailure();
+    }
+
     private void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
-        if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 2);
-        _lines.Add(line);
-        if (_echo)
-            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line.ToString());
-        if (_file == null) return;
-        try { _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}"); }
-        catch (IOException e) { GiveUpFile(e); }
+        lock (_lines)
+        {
+            KeepFileFailure();
+            if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 2);
+            _lines.Add(line);
+        }
+        if (_writer == null) return;
+        bool toConsole = _echo && (level != LogLevel.Debug || _verbose);
+        if (toConsole || _writer.HasFile) _writer.Add(line, toConsole, toFile: true);
+        if (level == LogLevel.Error) _writer.Flush();
     }
 
-    /// <summary>A full disk must not stop the game: the log says so once and goes on in memory.</summary>
-    private void GiveUpFile(IOException e)
+    /// <summary>Keeps the writer's report of a lost file among the lines, once.</summary>
+    private void KeepFileFailure()
     {
-        var file = _file;
-        _file = null;
-        Close(file);
-        var text = $"Cannot write the log file: {e.Message}; the log goes on without it";
-        _lines.Add(new LogLine(LogLevel.Warning, text));
-        Console.Error.WriteLine($"nookville: {text}");
-    }
-
-    private static void Close(StreamWriter? file)
-    {
-        try { file?.Dispose(); }
-        catch (IOException) { /* what could not be written is lost; closing goes on */ }
+        if (_writer?.TakeFailure() is { } text)
+            lock (_lines) _lines.Add(new LogLine(LogLevel.Warning, text));
     }
 
     public void Dispose()
     {
-        Close(_file);
-        _file = null;
+        _writer?.Dispose();
+        KeepFileFailure();
     }
 }

@@ -32,13 +32,13 @@ public sealed class Scheduler
         return sequence;
     }
 
-    /// <summary>Whether a sequence is waiting to go on (a timed step of some component is under way).</summary>
+    /// <summary>Whether a sequence is waiting to go on (a timed step of some component is under way); endless ones do not count.</summary>
     public bool AnySequenceRunning
     {
         get
         {
             foreach (var s in _sequences)
-                if (!s.IsDone) return true;
+                if (!s.IsDone && !s.IsEndless) return true;
             return false;
         }
     }

@@ -17,5 +17,11 @@ public sealed class Sequence
     /// <summary>True once the sequence ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
 
+    /// <summary>
+    /// Set by an owner whose sequence goes on for as long as it lives (a blinking picture): like a
+    /// tween that loops for ever, it is no step under way, so <see cref="Scheduler.AnySequenceRunning"/> passes it by.
+    /// </summary>
+    public bool IsEndless { get; set; }
+
     public void Stop() => IsDone = true;
 }

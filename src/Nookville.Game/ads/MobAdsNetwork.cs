@@ -60,7 +60,7 @@ public sealed class MobAdsNetwork : Component
     {
         if (instance.InWorld(World) != this || initialized) return;
         if (string.IsNullOrEmpty(PackageName)) Log.Error("Enter a valid package name in inspector view!");
-        else Log.Info("Package Name IS :" + PackageName);
+        else Log.Debug("Package Name IS :" + PackageName);
     }
 
     public void InitializeAds()
@@ -221,7 +221,7 @@ public sealed class MobAdsNetwork : Component
         else
         {
             failAction();
-            Log.Info("Rewarded ad is not ready yet");
+            Log.Debug("Rewarded ad is not ready yet");
         }
     }
 
@@ -273,6 +273,6 @@ public sealed class MobAdsNetwork : Component
     private void Say(string message)
     {
         outputMessage = message;
-        Log.Info(message);
+        Log.Debug(message);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class BarTouchHandling(CharacterBarController bar)
     public void Begin()
     {
         bar.location = PointerWorld();
-        bar.World.Log.Info("here");
+        bar.World.Log.Debug("here");
         if (bar.World.Ui.Selected != null) return;
         if (!bar.IsInsideBar(bar.location)) return;
         bar.TouchStartingPosition = new Vector3(bar.World.Input.MousePosition, 0f);
@@ -32,7 +32,7 @@ internal sealed class BarTouchHandling(CharacterBarController bar)
             {
                 var held = record.intertableObject;
                 if (!held.CompareTag("Character") || !bar.IsInsideBar(held.Transform.Position)) continue;
-                bar.World.Log.Info("Character bar controller drag");
+                bar.World.Log.Debug("Character bar controller drag");
                 MakeRoom(held.Transform);
                 return;
             }

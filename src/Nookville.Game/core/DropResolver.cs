@@ -58,6 +58,7 @@ internal static class DropResolver
                 item.lastInteractedWithObject = area.GameObject;
                 break;
             case Place.Ground when !landing.Below:
+                NudgeOnGroundUnder(item, Everyday.Radius);
                 item.ChangeMySortingOrder();
                 break;
             case Place.Ground:
@@ -120,7 +121,7 @@ internal static class DropResolver
         for (int k = 0; k < areas.Length; k++)
         {
             if (areas[k] != q) continue;
-            item.World.Log.Info(message);
+            item.World.Log.Debug(message);
             if (area.arrayOfPoints.Length == 0) { point = -1; return true; }
             point = NearestFreePoint(item, areas[k].Require<PlacingObjectData>());
             if (point != -1) return true;
@@ -194,15 +195,20 @@ internal static class DropResolver
     {
         var log = item.World.Log;
         var physics = item.World.Physics;
-        log.Info(GroundLog);
+        log.Debug(GroundLog);
         var t = item.Transform;
         var position = t.Position;
         var pivot = new Vector2(position.X, position.Y);
         if (onGround)
         {
             foreach (var hit in physics.OverlapCircleAll(pivot, 0.1f))
-                if (hit.GameObject.CompareTag("Ground")) { item.ChangeMySortingOrder(); return true; }
-            log.Info(GroundLog);
+                if (hit.GameObject.CompareTag("Ground"))
+                {
+                    ButtonNudge.OutFromUnderButtons(item, hit.GameObject, position.Y);
+                    item.ChangeMySortingOrder();
+                    return true;
+                }
+            log.Debug(GroundLog);
         }
         GameObject? ground = null;
         float best = GroundSearchLimit;
@@ -213,12 +219,21 @@ internal static class DropResolver
             if (d < best) { best = d; ground = hit.Collider.GameObject; }
         }
         if (ground == null) return false;
+        ButtonNudge.OutFromUnderButtons(item, ground, ground.Transform.Position.Y);
         t.MoveYTo(ground.Transform.Position.Y, SlideSeconds).OnComplete(() =>
         {
             if (item.animationToTrigger.Length > 0) item.GetComponent<Animator>()?.Play(item.animationToTrigger);
             item.ChangeMySortingOrder();
         });
         return true;
+    }
+
+    /// <summary>Nudges an object standing where it was let go out from under the screen's buttons, along the ground under its pivot.</summary>
+    private static void NudgeOnGroundUnder(Interactable item, float radius)
+    {
+        var p = item.Transform.Position;
+        foreach (var q in item.World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), radius))
+            if (q.GameObject.CompareTag("Ground")) { ButtonNudge.OutFromUnderButtons(item, q.GameObject, p.Y); return; }
     }
 
     /// <summary>The nearest active ground of the room to the item, wherever it lies; none when the room has no ground.</summary>

@@ -33,6 +33,7 @@ public sealed class MultiTouch : Component
     private readonly List<Collider2D> _picked = new();
     private readonly ActivePictures _pictures = new();
     private readonly List<PlacingObjectData> _areas = new();
+    private readonly EdgeScroll _edgeScroll = new();
 
     protected override void OnCreate() => instance.Set(this);
 
@@ -76,6 +77,7 @@ public sealed class MultiTouch : Component
                     break;
             }
         }
+        if (FeelSettings.Of(World).EdgeScrolling) _edgeScroll.Step(this, RequireCamera(), touches);
     }
 
     /// <summary>Handles a finger going down; false ends this frame's touch processing.</summary>
@@ -86,7 +88,7 @@ public sealed class MultiTouch : Component
         if (obj != null && IsHeld(obj)) return true; // one object, one finger: a second finger on it does nothing
         if (obj != null)
         {
-            Log.Info("Touch Begin");
+            Log.Debug("Touch Begin");
             touches.Add(new TouchLocation(touch.FingerId, obj));
             afterTouchedAnObject(obj);
             stop = true;
@@ -94,7 +96,7 @@ public sealed class MultiTouch : Component
         }
         else if (!stop && !onTouchMove)
         {
-            Log.Info(World.Input.TouchCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Debug(World.Input.TouchCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (World.Input.TouchCount == 1 && IsAllowedToScroll)
             {
                 TouchStartingPosition = new Vector3(touch.Position, 0f);

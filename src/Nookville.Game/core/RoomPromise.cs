@@ -8,7 +8,8 @@ namespace Nookville.Game;
 /// moving into place, every interactable the child can see rests on a point or in an area, stands
 /// on a ground, sits in the character bar or is back at its start; none is left in the drag layer,
 /// outside the room's background or hanging in the air, an item given to a character sits at its
-/// hand, and none stays undraggable unless it started so or sits in the closed bar.
+/// hand, and none stays undraggable unless it started so, sits in the closed bar or is locked in a
+/// closed locker. A prop still pouring or filling counts as something moving into place.
 /// Tests, the monkey and anyone debugging a room call <see cref="Check"/>.
 /// </summary>
 public static class RoomPromise
@@ -20,7 +21,14 @@ public static class RoomPromise
     /// <summary>Whether the room is quiet: no finger down or held object, no movement into place, no timed step under way.</summary>
     public static bool IsQuiet(World world) =>
         world.Input.TouchCount == 0 && !world.Input.GetMouseButton(0) && MultiTouch.touches.Count == 0
-        && !world.Tweens.AnyMovementRunning && !world.Scheduler.AnySequenceRunning;
+        && !world.Tweens.AnyMovementRunning && !world.Scheduler.AnySequenceRunning && !AnyPropBusy(world);
+
+    private static bool AnyPropBusy(World world)
+    {
+        foreach (var prop in world.FindAll<ISettlesBeforeSave>())
+            if (prop.IsBusy) return true;
+        return false;
+    }
 
     /// <summary>Every object of the room that breaks the promise now; empty when the room keeps it.</summary>
     public static List<RoomBreach> Check(World world)
@@ -33,23 +41,24 @@ public static class RoomPromise
         foreach (var area in world.FindAll<PlacingObjectData>(includeInactive: true))
             foreach (var point in area.arrayOfPoints)
                 areaOfPoint.TryAdd(point, area);
+        var lockedAreas = LockedAreas(world);
         foreach (var item in world.FindAll<Interactable>())
         {
-            var reason = Why(item, bar, room, areaOfPoint, hits);
+            var reason = Why(item, bar, room, areaOfPoint, hits, lockedAreas);
             if (reason != null) breaches.Add(new RoomBreach(item.GameObject, reason));
         }
         return breaches;
     }
 
     private static string? Why(Interactable item, CharacterBarController? bar, Bounds? room,
-        Dictionary<Transform, PlacingObjectData> areaOfPoint, List<Collider2D> hits)
+        Dictionary<Transform, PlacingObjectData> areaOfPoint, List<Collider2D> hits, HashSet<Transform> lockedAreas)
     {
         var t = item.Transform;
         if (InDragLayer(item.GameObject)) return "is still drawn in the drag layer";
         bool seated = bar != null && t.Parent != null && Array.IndexOf(bar.arrayOfStandingPoints, t.Parent) >= 0;
         if (seated) return t.LocalPosition.Length() > Tolerance ? "sits in the character bar beside its standing point" : null;
         bool inBar = bar != null && IsUnder(t, bar.Transform); // given to a child who sits in the bar
-        if (!item.isAllowToDrag && item.initAllowToDrag && !inBar) return "can no longer be dragged";
+        if (!item.isAllowToDrag && item.initAllowToDrag && !inBar && !LockedIn(t, areaOfPoint, lockedAreas)) return "can no longer be dragged";
         var p = t.Position;
         // What a child holds is where the child is: a hand may reach past the room's edge.
         bool heldByChild = t.Parent != null && areaOfPoint.TryGetValue(t.Parent, out var holder) && holder.GetComponent<CharacterManager>() != null;
@@ -68,6 +77,22 @@ public static class RoomPromise
         if (parent != null) return $"hangs under '{parent.GameObject.Path}', which is no place to rest";
         return OnGround(item, hits) ? null : $"hangs in the air at ({p.X:0.##}, {p.Y:0.##})";
     }
+
+    /// <summary>The areas that closed lockers keep shut: their contents are locked until the locker opens.</summary>
+    private static HashSet<Transform> LockedAreas(World world)
+    {
+        var areas = new HashSet<Transform>();
+        foreach (var locker in world.FindAll<LockerObject>())
+            if (locker.CurrentState == lockerState.close)
+                foreach (var area in locker.arrayOfAreaUnderConsidration)
+                    if (area != null) areas.Add(area.Transform);
+        return areas;
+    }
+
+    /// <summary>Whether the object stands in a locked area: on one of its points or on the area itself.</summary>
+    private static bool LockedIn(Transform t, Dictionary<Transform, PlacingObjectData> areaOfPoint, HashSet<Transform> lockedAreas) =>
+        t.Parent is { } parent
+        && (lockedAreas.Contains(parent) || (areaOfPoint.TryGetValue(parent, out var area) && lockedAreas.Contains(area.Transform)));
 
     private static bool IsUnder(Transform t, Transform ancestor)
     {

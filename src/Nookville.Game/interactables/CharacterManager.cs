@@ -99,7 +99,7 @@ public sealed class CharacterManager : Interactable
             int k = bar.FindTheNearestChild_WithoutParent(Transform);
             Transform.SetParent(bar.arrayOfStandingPoints[k], keepWorld: true);
             Transform.LocalPosition = Vector3.Zero;
-            Log.Info("Resetting the Character Position.");
+            Log.Debug("Resetting the Character Position.");
             ChangeMySortingOrderAccordingToPlace(initSortingOrder, "Character_Layer");
         }
         else

@@ -38,7 +38,7 @@ public sealed class ClothAttacherObjects : Interactable
         switch (landing.Kind)
         {
             case DropResolver.Place.Target:
-                Log.Info("Changing Clothes");
+                Log.Debug("Changing Clothes");
                 Fold();
                 RefitCollider();
                 SwitchOffFirstChild();
@@ -53,7 +53,7 @@ public sealed class ClothAttacherObjects : Interactable
             case DropResolver.Place.Ground when !landing.Below:
                 Fold();
                 RefitCollider();
-                Log.Info("onGround");
+                Log.Debug("onGround");
                 SwitchOffFirstChild();
                 ChangeMySortingOrder();
                 break;
@@ -82,10 +82,10 @@ public sealed class ClothAttacherObjects : Interactable
     /// <summary>Falls to the nearest active ground object, folded.</summary>
     public void GoToGround()
     {
-        Log.Info("here in cloths");
+        Log.Debug("here in cloths");
         var nearest = DropResolver.NearestGround(this);
         Fold();
-        Log.Info("Going to Ground");
+        Log.Debug("Going to Ground");
         SwitchOffFirstChild();
         if (nearest == null) return;
         Transform.MoveYTo(nearest.Transform.Position.Y, DropResolver.SlideSeconds).OnComplete(ChangeMySortingOrder);

@@ -7,19 +7,20 @@ namespace Nookville.Game;
 /// Keeps a room's arrangement across visits: <see cref="SaveTheState"/> writes it when the child
 /// leaves, and one second after the room starts again <see cref="LoadTheState"/> puts it back.
 /// A save file that cannot be read, or does not fit the room's lists, changes nothing.
-/// Object generators join the record once the room has them; until then it holds none.
+/// Closing the program while in the room (the window's close, a terminate signal) saves it too,
+/// as the back key does: on a desktop, quitting is a way out of a room.
 /// </summary>
-public sealed class StateSaverAndLoader : Component
+public sealed class StateSaverAndLoader : Component, IApplicationQuitHandler
 {
     [SharedState] public static readonly SharedInstance<StateSaverAndLoader> instance = new();
 
     public Interactable[] arrayOfObjectStateToSave = [];
+    public ObjectGenerator[] arrayOfGeneratorsObjects = [];
     public string savingFileName = "";
     public string pathName = "";
     public List<Transform> arrayOfAllObjects = new();
     public Camera? myCamera;
 
-    private const int GeneratorCount = 0;
     /// <summary>More steps than any chain of placing movements has (the bin's has three).</summary>
     private const int MaxPlacingSteps = 16;
 
@@ -42,7 +43,7 @@ public sealed class StateSaverAndLoader : Component
             return;
         }
         pathName = path;
-        Log.Info("Saving Path Name = " + pathName);
+        Log.Debug("Saving Path Name = " + pathName);
         if (!File.Exists(pathName)) return;
         _restorePending = true;
         StartSequence(LoadTheState());
@@ -50,21 +51,25 @@ public sealed class StateSaverAndLoader : Component
 
     /// <summary>
     /// Writes the room's arrangement; a save that fails is logged and the child still leaves.
-    /// Whatever is on its way first gets there: held objects are let go as a lift would, and
-    /// every drop still moving into place ends, so the save never records a half-way state.
+    /// Whatever is on its way first gets there: held objects are let go as a lift would, pours and
+    /// fills under way end, lockers lock their contents, and every drop still moving into place
+    /// ends, so the save never records a half-way state.
     /// Left before the saved arrangement came back, the room keeps its save as it is.
     /// </summary>
     public void SaveTheState()
     {
-        Log.Info("State is Saving,...");
+        Log.Debug("State is Saving,...");
         if (_restorePending)
         {
             Log.Info("The room is left before its saved arrangement was restored; the save is kept as it was");
             return;
         }
-        var record = new MyLevelData(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount);
+        var record = new MyLevelData(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, arrayOfGeneratorsObjects.Length);
         MultiTouch.instance.InWorld(World)?.LetGoOfEverything();
         CharacterBarController.instance.InWorld(World)?.ClosePanel();
+        SettleProps();
+        foreach (var locker in World.FindAll<LockerObject>())
+            if (locker.IsActiveAndEnabled) locker.LockObjects();
         FinishPlacing();
         for (int i = 0; i < arrayOfAllObjects.Count; i++)
         {
@@ -84,10 +89,16 @@ public sealed class StateSaverAndLoader : Component
             record.arrayOfIsAllowToDrag[i] = item.isAllowToDrag;
             record.arrayOfActiveStatus[i] = item.GameObject.ActiveSelf;
         }
+        for (int i = 0; i < arrayOfGeneratorsObjects.Length; i++)
+            record.arrayOfGeneratorObjectUsed[i] = arrayOfGeneratorsObjects[i].currentIndexToActive;
         record.CameraX = Camera.Transform.Position.X;
         if (pathName.Length == 0) return;
         if (!RoomSaveFile.TrySave(pathName, record, out var error)) Log.Error(error);
+        else Log.Info($"Room '{savingFileName}' saved");
     }
+
+    /// <summary>The program closes while the child is in the room: the room is left as by the back key, saved.</summary>
+    public void OnApplicationQuit() => SaveTheState();
 
     /// <summary>
     /// Ends every placing movement now (a snap, a fall, the bin's lid and its swallowing), with
@@ -111,12 +122,12 @@ public sealed class StateSaverAndLoader : Component
     /// <summary>Waits a second for the room to settle, then restores the saved arrangement.</summary>
     public IEnumerator<Wait> LoadTheState()
     {
-        Log.Info("State is Loading,...");
+        Log.Debug("State is Loading,...");
         yield return Wait.Seconds(1f);
         _restorePending = false;
         if (!File.Exists(pathName)) yield break;
         if (!RoomSaveFile.TryLoad(pathName, out var record, out var error)) { Log.Error(error); yield break; }
-        if (!record.FitsRoom(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, GeneratorCount, out var problem, World.Settings.SortingLayers)
+        if (!record.FitsRoom(arrayOfObjectStateToSave.Length, arrayOfAllObjects.Count, arrayOfGeneratorsObjects.Length, out var problem, World.Settings.SortingLayers)
             || (problem = ParentLinks.FindLoop(record.arrayOfStructure, arrayOfAllObjects)) != null)
         {
             Log.Error($"Cannot load the room from '{pathName}': {problem}");
@@ -125,9 +136,12 @@ public sealed class StateSaverAndLoader : Component
         // A child may already be holding something: it is let go first, so no finger drags an
         // object away from the place the save gives it.
         MultiTouch.instance.InWorld(World)?.LetGoOfEverything();
+        SettleProps();
         ParentLinks.Apply(record.arrayOfStructure, arrayOfAllObjects);
         var camera = Camera.Transform;
         camera.Position = new Vector3(record.CameraX, camera.Position.Y, camera.Position.Z);
+        for (int i = 0; i < arrayOfGeneratorsObjects.Length; i++)
+            arrayOfGeneratorsObjects[i].currentIndexToActive = Math.Max(0, record.arrayOfGeneratorObjectUsed[i]); // a damaged negative index starts over
         for (int j = 0; j < arrayOfObjectStateToSave.Length; j++)
         {
             var t = arrayOfObjectStateToSave[j].Transform;
@@ -148,6 +162,16 @@ public sealed class StateSaverAndLoader : Component
             StartSequence(ChangeSortingOrder(item, order, layer));
             item.ChangeMySortingOrderAccordingToPlace(order + 1, layer);
         }
+    }
+
+    /// <summary>
+    /// Pours and fills under way end at once, before a save records the room (so nothing is saved
+    /// locked for good) and before a restore moves things (which would hold a flight half-way).
+    /// </summary>
+    private void SettleProps()
+    {
+        foreach (var prop in World.FindAll<ISettlesBeforeSave>())
+            if (prop is Component { IsActiveAndEnabled: true }) prop.SettleBeforeSave();
     }
 
     /// <summary>On the next frame, sets the restored drawing order again over whatever a drop set meanwhile.</summary>

@@ -5,12 +5,22 @@ namespace Nookville.Game;
 /// <summary>
 /// A fade button: covers the screen with the fader and, after the fader's speed in real
 /// seconds, goes through the loading scene to <see cref="sceneNumber"/>. Each click starts one more fade.
+/// A button whose scene this build does not have is hidden when the room starts.
 /// </summary>
 public sealed class GoToNextSceneScript : Component
 {
     public int sceneNumber;
 
-    protected override void OnStart() => GetComponent<UiButton>()?.OnClick.AddListener(GoToNextScene);
+    /// <summary>A button whose scene this build does not have is hidden, as doors are, so it never leads nowhere.</summary>
+    protected override void OnStart()
+    {
+        if (!SceneLevels.Exists(World, sceneNumber))
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        GetComponent<UiButton>()?.OnClick.AddListener(GoToNextScene);
+    }
 
     public void GoToNextScene() => StartSequence(NextScene());
 

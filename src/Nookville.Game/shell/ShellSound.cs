@@ -2,7 +2,7 @@ using Nookville.Engine;
 
 namespace Nookville.Game;
 
-/// <summary>The shell's one-shot sounds, played on the scene's sound manager (none in a scene without one).</summary>
+/// <summary>One-shot sounds of the shell and the room props, played on the scene's sound manager (none in a scene without one).</summary>
 internal static class ShellSound
 {
     public static void Effect(World world, AudioClip? clip) => SoundManager.instance.InWorld(world)?.PlayEffect(clip);

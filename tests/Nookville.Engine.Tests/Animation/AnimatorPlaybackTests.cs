@@ -193,7 +193,8 @@ public class AnimatorPlaybackTests
             go.AddComponent<QuietListener>();
             go.AddComponent<Animator>().Controller = controller;
         }
-        for (int i = 0; i < 30; i++) Tick(world);
+        // Warm up as long as the measured run, so every one-time cost (first event calls, list growth) is behind us.
+        for (int i = 0; i < 300; i++) Tick(world);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++) Tick(world);

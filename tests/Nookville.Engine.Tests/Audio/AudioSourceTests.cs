@@ -180,6 +180,32 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Play_on_start_plays_again_each_time_the_object_is_switched_on_and_never_while_it_is_off()
+    {
+        var (world, mixer) = NewWorld();
+        var source = world.CreateObject("Tap sound").AddComponent<AudioSource>();
+        source.Clip = Clip("pour", 0.5f);
+        source.PlayOnStart = true;
+        FrameLoop.RunFrame(world, Frame);
+        Step(world, 1f);
+        Assert.False(source.IsPlaying);
+
+        source.GameObject.SetActive(false);
+        Step(world, 0.2f);
+        source.GameObject.SetActive(true);
+        Assert.True(source.IsPlaying);
+        source.GameObject.SetActive(false);
+        Assert.False(source.IsPlaying);
+        source.GameObject.SetActive(true);
+        Assert.Equal(3, world.Audio.History.Count(p => p.Clip.Name == "pour"));
+
+        source.PlayOnStart = false;
+        source.GameObject.SetActive(false);
+        source.GameObject.SetActive(true);
+        Assert.Equal(3, world.Audio.History.Count(p => p.Clip.Name == "pour"));
+    }
+
+    [Fact]
     public void Volume_mute_and_master_volume_reach_every_voice_at_once()
     {
         var (world, mixer) = NewWorld();

@@ -15,7 +15,18 @@ public class SoundSynthTests
         { "rocket", 0.8f, 3f },
         { "door-open", 0.2f, 1.5f },
         { "door-close", 0.08f, 1f },
+        { "clunk", 0.1f, 0.6f },
+        { "whir", 0.3f, 1.5f },
         { "lets-play", 0.8f, 2.5f },
+        { "creak", 0.15f, 1f },
+        { "slide", 0.8f, 2f },
+        { "skate", 0.3f, 1.5f },
+        { "liftoff", 3f, 6f },
+        { "servo", 0.3f, 1.5f },
+        { "squeak", 0.1f, 0.6f },
+        { "ratchet", 0.1f, 0.5f },
+        { "beep", 0.1f, 0.5f },
+        { "scribble", 0.15f, 0.6f },
     };
 
     // Loops last exactly their beats: beats × 60 / tempo.
@@ -24,6 +35,8 @@ public class SoundSynthTests
         { "drum-loop", 8 * 60 / 100f },
         { "music-box", 24 * 60 / 132f },
         { "background-music", 32 * 60 / 92f },
+        { "hum", 2 * 60 / 60f },
+        { "sizzle", 4 * 60 / 120f },
     };
 
     [Theory]

@@ -154,6 +154,32 @@ public class ContentAssetsTests : IDisposable
         Assert.StartsWith(path + ": ", error.Message);
     }
 
+    [Fact]
+    public void A_material_gives_its_colour_and_is_shared_by_name()
+    {
+        _content.Write("materials/ink/violet.json", """{ "color": "#8040C0" } // a marker's own ink""");
+        _content.Write("materials/plain.json", "{}");
+
+        var violet = _assets.Get<Material>("ink/violet");
+
+        Assert.Equal(("ink/violet", Color.FromHex("#8040C0")), (violet.Name, violet.Color));
+        Assert.Same(violet, _assets.Get<Material>("ink/violet"));
+        Assert.Equal(Color.White, _assets.Get<Material>("plain").Color);
+    }
+
+    [Theory]
+    [InlineData("""{ "colour": "#FFFFFF" }""")]
+    [InlineData("""{ "color": [1, 0, 0] }""")]
+    [InlineData("""{ "color": "red" }""")]
+    [InlineData("""[]""")]
+    [InlineData("""{ "color": """)]
+    public void A_broken_material_is_an_error_naming_the_file(string json)
+    {
+        var path = _content.Write("materials/bad.json", json);
+        var error = Assert.Throws<FormatException>(() => _assets.Get<Material>("bad"));
+        Assert.StartsWith(path + ": ", error.Message);
+    }
+
     private sealed record Note(string Name, string Text);
 
     private sealed class NoteLoader : IContentLoader

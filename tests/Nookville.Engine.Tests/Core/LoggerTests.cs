@@ -1,24 +1,69 @@
+using System.Text.RegularExpressions;
+
 namespace Nookville.Engine.Tests.Core;
 
 public class LoggerTests
 {
     [Fact]
-    public void Lines_are_kept_for_reading_back_and_appended_to_the_log_file()
+    public void Lines_are_kept_for_reading_back_and_appended_to_the_log_file_with_their_date()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "nookville-log-" + Guid.NewGuid().ToString("N"));
+        var folder = NewFolder();
         try
         {
             using (var log = new Logger(folder))
             {
-                log.Info("Touch Begin");
+                log.Debug("Touch Begin");
                 log.Warning("Animator has no state 'Jump'");
                 log.Error("Scene 'Attic' is not known");
-                Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error], log.Lines.Select(l => l.Level));
+                Assert.Equal([LogLevel.Debug, LogLevel.Warning, LogLevel.Error], log.Lines.Select(l => l.Level));
                 Assert.True(log.Contains("Touch Begin"));
             }
             var file = File.ReadAllLines(Path.Combine(folder, Logger.FileName));
-            Assert.Equal(3, file.Length);
-            Assert.EndsWith("Error: Scene 'Attic' is not known", file[2]);
+            Assert.Equal(4, file.Length);
+            Assert.StartsWith("----- nookville started ", file[0]);
+            Assert.Matches(new Regex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Debug: Touch Begin$"), file[1]);
+            Assert.EndsWith("Error: Scene 'Attic' is not known", file[3]);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void Each_run_opens_with_a_separator_and_an_error_is_in_the_file_before_the_log_closes()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using (var first = new Logger(folder)) first.Info("first run");
+            using var second = new Logger(folder);
+            second.Error("the room could not be saved");
+
+            var file = ReadShared(Path.Combine(folder, Logger.FileName));
+            Assert.Equal(2, file.Count(l => l.StartsWith("----- nookville started ")));
+            Assert.EndsWith("Error: the room could not be saved", file[^1]);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void A_full_log_file_rolls_over_keeping_one_old_file()
+    {
+        var folder = NewFolder();
+        try
+        {
+            var line = new string('x', 1000);
+            using (var log = new Logger(folder))
+                for (int i = 0; i < 2500; i++) log.Info($"{i} {line}"); // about 2.5 MiB: two rollovers
+
+            var current = new FileInfo(Path.Combine(folder, Logger.FileName));
+            var old = new FileInfo(current.FullName + ".1");
+            Assert.True(old.Exists);
+            Assert.InRange(old.Length, 1, 1024 * 1024);
+            Assert.InRange(current.Length, 1, 1024 * 1024);
+            Assert.Equal(2, Directory.GetFiles(folder).Length);
+            Assert.EndsWith($"2499 {line}", File.ReadAllLines(current.FullName)[^1]);
+
+            using (var next = new Logger(folder)) next.Info("next run");
+            Assert.EndsWith("next run", File.ReadAllLines(current.FullName)[^1]);
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
@@ -40,5 +85,13 @@ public class LoggerTests
             Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Info));
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "nookville-log-" + Guid.NewGuid().ToString("N"));
+
+    private static string[] ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 }

@@ -16,7 +16,7 @@ public sealed class PointerEventTests
     private static GameObject Thing(World world, string name) => Thing(world, name, Vector2.Zero, Vector2.One);
 
     [Fact]
-    public void A_press_goes_down_drags_only_when_the_finger_moves_and_comes_up_wherever_the_finger_lifts()
+    public void A_press_goes_down_drags_every_frame_the_finger_stays_down_and_comes_up_wherever_the_finger_lifts()
     {
         var world = NewWorld();
         var cup = Thing(world, "cup", new Vector2(1, 0), Vector2.One);
@@ -30,19 +30,40 @@ public sealed class PointerEventTests
         Frame(world, "up 3");
         Frame(world, "");
 
-        Assert.Equal(["down", "drag", "drag", "up"], heard.Heard);
+        Assert.Equal(["down", "drag", "drag", "drag", "drag", "up"], heard.Heard);
         var down = heard.Events[0];
         Assert.Equal((3, new Vector2(1060, 540), Vector2.Zero), (down.FingerId, down.ScreenPosition, down.Delta));
         Assert.Equal(1f, down.WorldPosition.X, 4);
         Assert.Equal(0f, down.WorldPosition.Y, 4);
         Assert.Same(cup.GetComponent<Collider2D>(), down.Collider);
-        var drag = heard.Events[1];
+        var still = heard.Events[1];
+        Assert.Equal((new Vector2(1060, 540), Vector2.Zero), (still.ScreenPosition, still.Delta));
+        var drag = heard.Events[2];
         Assert.Equal((new Vector2(1080, 550), new Vector2(20, 10)), (drag.ScreenPosition, drag.Delta));
         Assert.Equal(1.2f, drag.WorldPosition.X, 4);
         Assert.Equal(0.1f, drag.WorldPosition.Y, 4);
-        var up = heard.Events[3];
+        // Held still far off the collider: the drag step still comes, at the finger's point.
+        var away = heard.Events[4];
+        Assert.Equal((new Vector2(1500, 900), Vector2.Zero), (away.ScreenPosition, away.Delta));
+        Assert.Equal(5.4f, away.WorldPosition.X, 4);
+        Assert.Equal(3.6f, away.WorldPosition.Y, 4);
+        var up = heard.Events[5];
         Assert.Equal(new Vector2(1500, 900), up.ScreenPosition);
         Assert.Same(down.Collider, up.Collider);
+    }
+
+    [Fact]
+    public void A_held_drag_follows_the_camera_when_the_view_moves_under_a_still_finger()
+    {
+        var world = NewWorld();
+        var heard = Thing(world, "cup").AddComponent<PointerRecorder>();
+        Frame(world, "down 1 960,540");
+
+        world.MainCamera!.Transform.Position = new Vector3(2, 0, -10);
+        Frame(world, "");
+
+        Assert.Equal(["down", "drag"], heard.Heard);
+        Assert.Equal(2f, heard.Events[1].WorldPosition.X, 4);
     }
 
     [Fact]
@@ -215,8 +236,8 @@ public sealed class PointerEventTests
 
         Run(world, "down 1 660,540; down 2 1260,540 | move 2 1270,540 | up 1 | move 2 1280,540 | up 2");
 
-        Assert.Equal(["down", "up"], left.Heard);
-        Assert.Equal(["down", "drag", "drag", "up"], right.Heard);
+        Assert.Equal(["down", "drag", "up"], left.Heard);
+        Assert.Equal(["down", "drag", "drag", "drag", "up"], right.Heard);
         Assert.All(right.Events, e => Assert.Equal(2, e.FingerId));
     }
 

@@ -16,7 +16,18 @@ public sealed class SteadyFrameAllocationTests
         Frame(world, "down 1 960,540; key Space");
         Frame(world, "down 2 100,100");
 
+        SteadyFrames(world); // once unmeasured, so one-time costs (list growth, first calls) are behind us
         long before = GC.GetAllocatedBytesForCurrentThread();
+        SteadyFrames(world);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, world.Input.TouchCount);
+        Assert.Equal(1, trigger.Entered);
+    }
+
+    private static void SteadyFrames(World world)
+    {
         for (int i = 0; i < 100; i++)
         {
             world.Input.Feed.MouseMove(new Vector2(i, i));
@@ -24,10 +35,5 @@ public sealed class SteadyFrameAllocationTests
             world.PointerEvents.Process();
             world.Physics.ProcessTriggers();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.Equal(2, world.Input.TouchCount);
-        Assert.Equal(1, trigger.Entered);
     }
 }

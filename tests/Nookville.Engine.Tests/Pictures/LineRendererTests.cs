@@ -20,6 +20,38 @@ public class LineRendererTests
         Assert.Throws<ArgumentOutOfRangeException>(() => line.SetPosition(-1, Vector3.Zero));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_line_drawn_out_one_point_a_frame_keeps_every_point_and_does_not_reallocate_each_frame(bool worldSpace)
+    {
+        var world = NewWorld();
+        var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.GameObject.Tag = Camera.MainCameraTag;
+        var line = world.CreateObject("drawing").AddComponent<LineRenderer>();
+        line.UseWorldSpace = worldSpace;
+        line.SortingOrder = 12;
+        line.SetPositions([Vector3.Zero, Vector3.UnitX]);
+        for (int i = 0; i < 5; i++) FrameLoop.Draw(world); // the draw list finds its size
+
+        const int Points = 2000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Points; i++)
+        {
+            line.AddPosition(new Vector3(i, 1f, 0f));
+            FrameLoop.Draw(world);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Points + 2, line.PositionCount);
+        Assert.Equal(new Vector3(Points - 1, 1f, 0f), line.GetPosition(Points + 1));
+        Assert.Equal(new Vector3(500f, 1f, 0f), line.GetPosition(502));
+        var drawn = world.DrawList.Items.Single();
+        Assert.Equal((Points + 2, 12), (drawn.Points.Length, drawn.SortingOrder));
+        // Doubling room costs a few arrays in all; a new array each frame would cost tens of megabytes.
+        Assert.True(allocated < 256 * 1024, $"{allocated} bytes allocated");
+    }
+
     [Fact]
     public void Local_points_are_drawn_through_the_objects_transform_and_bounds_include_the_width()
     {

@@ -47,6 +47,19 @@ public class TimeAndSequenceTests
     }
 
     [Fact]
+    public void A_sequence_marked_endless_is_no_step_under_way_while_a_timed_one_is_until_it_ends()
+    {
+        var (host, clock) = Make();
+        using var _ = host;
+        clock.StartSequence(clock.RealFirst(100f)).IsEndless = true;
+        Assert.False(host.World.Scheduler.AnySequenceRunning);
+        clock.StartSequence(clock.Waits(0.2f, 0.1f));
+        Assert.True(host.World.Scheduler.AnySequenceRunning);
+        host.StepSeconds(0.4f);
+        Assert.False(host.World.Scheduler.AnySequenceRunning);
+    }
+
+    [Fact]
     public void A_real_time_wait_goes_on_at_time_scale_zero()
     {
         var (host, clock) = Make();

@@ -1,11 +1,9 @@
-using System.Runtime.CompilerServices;
-
 namespace Nookville.Game.Tests.Content;
 
 /// <summary>The shipped content: every scene and template builds with the game's components, and the play room plays.</summary>
 public class ContentLoadsTests
 {
-    private static readonly string Folder = LocateContent();
+    private static readonly string Folder = ShippedContent.Folder;
 
     [Fact]
     public void Every_scene_and_template_builds_with_the_games_components_and_assets()
@@ -127,15 +125,7 @@ public class ContentLoadsTests
         finally { if (Directory.Exists(data)) Directory.Delete(data, recursive: true); }
     }
 
-    /// <summary>The content the game finds; built outside the checkout, the one beside this source file.</summary>
-    private static string LocateContent([CallerFilePath] string sourceFile = "")
-    {
-        try { return ContentFolder.Locate(); }
-        catch (DirectoryNotFoundException) { return Path.GetFullPath(Path.Combine(Path.GetDirectoryName(sourceFile)!, "..", "..", "..", "content")); }
-    }
-
-    /// <summary>A finger a little above an object's pivot, inside its picture.</summary>
-    private static Vector3 Above(Vector3 pivot) => pivot + new Vector3(0, 0.3f, 0);
+    private static Vector3 Above(Vector3 pivot) => ShippedContent.Above(pivot);
 
     private static Vector2 ButtonCentre(HeadlessHost host)
     {

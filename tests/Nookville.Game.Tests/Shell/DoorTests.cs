@@ -24,10 +24,31 @@ public class DoorTests
     [Fact]
     public void A_door_whose_room_is_missing_is_hidden_with_its_button()
     {
-        using var app = SceneFlowTests.OpenRoom();
-        foreach (var path in new[] { "CafeDoor", "KitchenDoor", "Canvas/CafeDoorNext", "Canvas/KitchenDoorNext" })
-            Assert.False(app.Host.Object(path).ActiveSelf, path);
-        Assert.DoesNotContain(app.Host.Sounds, s => s.Clip.Name == "door-close");
+        var content = Path.Combine(Path.GetTempPath(), "nookville-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyContentWithout(content, "4.Cafe", "5.Kitchen");
+            using var app = new ShellApp(contentFolder: content);
+            app.Load("3.PlayRoom");
+            app.Host.StepSeconds(2.5f);
+            foreach (var path in new[] { "CafeDoor", "KitchenDoor", "Canvas/CafeDoorNext", "Canvas/KitchenDoorNext" })
+                Assert.False(app.Host.Object(path).ActiveSelf, path);
+            Assert.DoesNotContain(app.Host.Sounds, s => s.Clip.Name == "door-close");
+        }
+        finally { Directory.Delete(content, recursive: true); }
+    }
+
+    /// <summary>A copy of the game's content without the named rooms, so the doors to them lead nowhere.</summary>
+    private static void CopyContentWithout(string folder, params string[] rooms)
+    {
+        foreach (var file in Directory.GetFiles(ShellApp.Content, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(ShellApp.Content, file);
+            if (rooms.Any(r => relative == Path.Combine("scenes", r + ".json"))) continue;
+            var target = Path.Combine(folder, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     [Fact]

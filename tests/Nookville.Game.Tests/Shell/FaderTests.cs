@@ -21,6 +21,24 @@ public class FaderTests
         Assert.Equal(0f, OverlayAlpha(app)); // clamped at clear, and still drawn
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(40, false)]
+    public void A_fade_button_shows_only_when_its_scene_is_in_the_build(int sceneNumber, bool shown)
+    {
+        using var app = SceneFlowTests.OpenRoom();
+        var button = app.Host.Create("FadeButton", parent: app.Host.Object("Canvas").Transform);
+        app.World.Lifecycle.BeginBuild();
+        button.AddComponent<UiRect>().SizeDelta = new Vector2(150, 150);
+        button.AddComponent<UiImage>();
+        button.AddComponent<UiButton>();
+        button.AddComponent<GoToNextSceneScript>().sceneNumber = sceneNumber;
+        app.World.Lifecycle.EndBuild();
+        app.Host.Frame();
+
+        Assert.Equal(shown, button.ActiveSelf);
+    }
+
     [Fact]
     public void A_fade_button_covers_the_screen_and_after_the_speed_in_real_seconds_makes_one_loading_visit_even_with_game_time_stopped()
     {

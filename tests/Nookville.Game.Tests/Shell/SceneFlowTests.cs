@@ -35,7 +35,8 @@ public class SceneFlowTests
 
         // Rooms this build lacks are hidden, the play room is there.
         Assert.True(app.Host.Object("Rooms/PlayRoom").ActiveSelf);
-        Assert.False(app.Host.Object("Rooms/OutDoor").ActiveSelf);
+        foreach (var (button, scene) in new[] { ("Cafe", "4.Cafe"), ("Kitchen", "5.Kitchen"), ("ControlRoom", "6.Control Room"), ("Library", "7.Library"), ("OutDoor", "8.OutDoor") })
+            Assert.Equal(app.Host.World.Scenes.Exists(scene), app.Host.Object($"Rooms/{button}").ActiveSelf);
         app.TapUi("Rooms/PlayRoom");
         app.Host.Frame();
         Assert.Equal("LoadingScene", app.Scene);

@@ -55,14 +55,21 @@ public sealed class Room : IDisposable
     /// <summary>As <see cref="Build(Action)"/>, handing back what the batch built (an object, or a tuple of them).</summary>
     public T Build<T>(Func<T> build)
     {
-        T built;
-        World.Lifecycle.BeginBuild();
-        try { built = build(); }
-        finally { World.Lifecycle.EndBuild(); }
+        var built = BuildWithoutSettling(build);
         Host.StepSeconds(1f);
         MultiTouch.IsStop = false;
         return built;
     }
+
+    /// <summary>Builds objects in one batch and lets no time pass, so a test can watch their start-up.</summary>
+    public T BuildWithoutSettling<T>(Func<T> build)
+    {
+        World.Lifecycle.BeginBuild();
+        try { return build(); }
+        finally { World.Lifecycle.EndBuild(); }
+    }
+
+    public void BuildWithoutSettling(Action build) => BuildWithoutSettling(() => { build(); return 0; });
 
     public T Item<T>(string name, float x, float y, int order = 1, float size = 1f, Transform? parent = null) where T : Interactable, new()
     {
@@ -101,6 +108,13 @@ public sealed class Room : IDisposable
         button.AddComponent<UiImage>();
         return button.AddComponent<UiButton>();
     }
+
+    /// <summary>Sets the room's feel switches as a settings file would (content/settings/Feel.json).</summary>
+    public void Feel(bool touchFeedback = true, bool edgeScrolling = true, bool nudgeFromButtons = true) =>
+        World.Assets.Register(FeelSettings.AssetName, new SettingsAsset(FeelSettings.AssetName,
+            $"{{ \"touchFeedback\": {Json(touchFeedback)}, \"edgeScrolling\": {Json(edgeScrolling)}, \"nudgeFromButtons\": {Json(nudgeFromButtons)} }}"));
+
+    private static string Json(bool value) => value ? "true" : "false";
 
     public static AudioClip Clip(string name) => new(name, new float[4410]);
 

@@ -15,15 +15,18 @@ public sealed class ShellApp : IDisposable
     public static readonly string Content = LocateContent();
 
     private readonly string _data;
+    private readonly string _content;
     private readonly Action<World>? _extraScenes;
     private readonly bool _firstStart;
     private readonly bool _kiosk;
 
-    public ShellApp(Action<World>? extraScenes = null, string? dataFolder = null, bool firstStart = false, bool kiosk = false)
+    /// <param name="contentFolder">Another content folder to run on; the repository's own by default.</param>
+    public ShellApp(Action<World>? extraScenes = null, string? dataFolder = null, bool firstStart = false, bool kiosk = false, string? contentFolder = null)
     {
         _extraScenes = extraScenes;
         _firstStart = firstStart;
         _kiosk = kiosk;
+        _content = contentFolder ?? Content;
         _data = dataFolder ?? Path.Combine(Path.GetTempPath(), "nookville-shell-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_data);
         Host = Start();
@@ -59,8 +62,8 @@ public sealed class ShellApp : IDisposable
         _1MainMenu.isPolicy = false;
         MultiTouch.IsStop = false;
         GameManager.Instance.ForUI = true;
-        var host = new HeadlessHost(GameContent.Options(Content, new WorldOptions { DataFolder = _data, RethrowComponentErrors = true, Seed = 7, Kiosk = _kiosk }));
-        GameContent.Install(host.World, Content);
+        var host = new HeadlessHost(GameContent.Options(_content, new WorldOptions { DataFolder = _data, RethrowComponentErrors = true, Seed = 7, Kiosk = _kiosk }));
+        GameContent.Install(host.World, _content);
         if (!_firstStart && !host.World.Preferences.HasKey("PolicyOff"))
         {
             host.World.Preferences.SetInt("PolicyOff", 100);

@@ -46,13 +46,13 @@ public sealed class HouseAdsService : IAdsService
     public void SetMediatedConsent(bool consent)
     {
         MediatedConsent = consent;
-        _world.Log.Info($"House ads: mediated network consent {(consent ? "given" : "not given")}");
+        _world.Log.Debug($"House ads: mediated network consent {(consent ? "given" : "not given")}");
     }
 
     public void Initialize(Action onComplete)
     {
         Initializations++;
-        _world.Log.Info("House ads: initialising");
+        _world.Log.Debug("House ads: initialising");
         var seconds = Settings.InitSeconds;
         Worker.Send(w => w.DeliverAfter(seconds, onComplete));
     }
@@ -72,7 +72,7 @@ public sealed class HouseAdsService : IAdsService
     internal void Load(HouseAd ad, AdRequest request, int attempt)
     {
         _requests.Add((ad.AdUnitId, request));
-        _world.Log.Info($"House ads: {ad.Format} request for '{ad.AdUnitId}': {request}");
+        _world.Log.Debug($"House ads: {ad.Format} request for '{ad.AdUnitId}': {request}");
         var online = _world.Platform.InternetReachable;
         var fill = Settings.FillFor(ad.AdUnitId);
         var seconds = Settings.LoadSecondsFor(ad.Format);
