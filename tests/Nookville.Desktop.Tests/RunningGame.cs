@@ -42,6 +42,19 @@ internal sealed class RunningGame : IDisposable
         return null;
     }
 
+    /// <summary>Waits until <paramref name="path"/> exists (a script's last step writes it), or the game ends.</summary>
+    public bool WaitForFile(string path, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (File.Exists(path)) return true;
+            if (_process.HasExited) return false;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
     public bool WaitForExit(double seconds) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));
 
     /// <summary>Sends a signal by name ("TERM", "INT") as the system's kill command does.</summary>

@@ -11,7 +11,7 @@ namespace Nookville.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class WindowCloseTests(ITestOutputHelper output)
 {
-    private const string CarryTeddy = "wait 1.5\ndrag @Teddy -> @Shelf/Point1\nwait 1\nexpect Shelf/Point1/Teddy.exists = true\n";
+    private const string CarryTeddy = "wait 1.5\ndrag @Teddy -> @Shelf/Point1\nwait 1\nexpect Shelf/Point1/Teddy.exists = true\ndump {0}\n";
 
     [SkippableTheory]
     [InlineData("alt+F4", "Closing (the window was closed)")]
@@ -22,7 +22,7 @@ public class WindowCloseTests(ITestOutputHelper output)
         var byWindowManager = how != "TERM";
         Skip.If(byWindowManager && !File.Exists("/usr/bin/openbox"), "openbox is not installed (see .ci/run)");
         using var temp = new TempFolder();
-        var script = temp.Write("play.txt", CarryTeddy);
+        var script = temp.Write("play.txt", string.Format(System.Globalization.CultureInfo.InvariantCulture, CarryTeddy, temp.File("carried.json")));
         using var windowManager = byWindowManager ? Process.Start("openbox", ["--sm-disable"]) : null;
         try
         {
@@ -30,7 +30,7 @@ public class WindowCloseTests(ITestOutputHelper output)
             using var game = new RunningGame(["--scene", "3.PlayRoom", "--data-dir", temp.File("data"), "--window", "960x540", "--script", script],
                 new Dictionary<string, string> { ["XDG_CACHE_HOME"] = temp.File("cache"), ["ALSOFT_DRIVERS"] = "null" });
             Assert.NotNull(game.WaitForLine("First frame drawn", 90));
-            Thread.Sleep(4000); // the script's carry is done
+            Assert.True(game.WaitForFile(temp.File("carried.json"), 90), game.Output); // the script's carry is done
             if (byWindowManager) CloseThroughWindowManager(game, how);
             else game.Signal(how);
             Assert.True(game.WaitForExit(30), game.Output);

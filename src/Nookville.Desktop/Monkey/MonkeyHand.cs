@@ -46,6 +46,12 @@ public sealed class MonkeyHand
             _keyHeld = false;
             return;
         }
+        if (!more && _gestures.Count == 0 && OpenPopupClose(world) is { } close)
+        {
+            _script.Comment("the play is over: the monkey closes the popup it left open");
+            StartGesture(feed, new MonkeyGesture(FreeFinger(), Centre(close), Centre(close), 0, cancelled: false));
+            return;
+        }
         bool start = more && _random.NextSingle() < StartChance && _gestures.Count < MaxFingers;
         if (!start)
         {
@@ -61,7 +67,24 @@ public sealed class MonkeyHand
             _keyHeld = true;
             return;
         }
-        var gesture = NewGesture(world);
+        StartGesture(feed, NewGesture(world));
+    }
+
+    /// <summary>
+    /// The close button of a popup that holds the room paused while it is open, or null when none
+    /// is open: the settings panel (it stops game time and the touch driver) or a full-screen house
+    /// ad (it stops game time; one shown by the loading scene is still up when the monkey comes
+    /// straight back). A child who opened one closes it again before the room is judged.
+    /// </summary>
+    public static UiButton? OpenPopupClose(World world)
+    {
+        foreach (var settings in world.FindAll<SettingPopup>())
+            if (settings.SettingPanelPopup is { ActiveInHierarchy: true } && settings.SettingCloseButton is { } close) return close;
+        return world.Ads is HouseAdsService { Screen.FullScreenAd: not null } ads ? ads.Screen.CloseButton : null;
+    }
+
+    private void StartGesture(InputFeed feed, MonkeyGesture gesture)
+    {
         feed.TouchDown(gesture.Finger, gesture.From);
         _script.Down(gesture.Finger, gesture.From);
         _gestures.Add(gesture);
@@ -137,9 +160,11 @@ public sealed class MonkeyHand
     {
         var buttons = world.FindAll<UiButton>();
         buttons.RemoveAll(b => !b.Interactable || b.GetComponent<UiRect>() == null);
-        at = buttons.Count > 0 ? buttons[_random.Next(buttons.Count)].Require<UiRect>().ScreenRect.Center : default;
+        at = buttons.Count > 0 ? Centre(buttons[_random.Next(buttons.Count)]) : default;
         return buttons.Count > 0;
     }
+
+    private static Vector2 Centre(UiButton button) => button.Require<UiRect>().ScreenRect.Center;
 
     private int FreeFinger()
     {

@@ -6,8 +6,10 @@ namespace Nookville.Desktop;
 /// <summary>
 /// --monkey N: plays N random input events over the start room on the headless host (several
 /// fingers on) and, after every frame in which the room has come to rest, checks the room's
-/// promise. The first breach, or a component that throws, is printed with the seed, the frame
-/// and everything played so far as a script, and the run ends with exit code 1.
+/// promise. Once its events are done it closes a popup left open (the settings panel or a
+/// full-screen ad holds the room paused while it is up), as a child would, and the room must come to rest.
+/// The first breach, or a component that throws, is printed with the seed, the frame and
+/// everything played so far as a script, and the run ends with exit code 1.
 /// </summary>
 public sealed class MonkeyRun
 {
@@ -72,16 +74,25 @@ public sealed class MonkeyRun
             _frame++;
             _script.FrameRan();
             if (World.Scenes.ActiveSceneName != _room) ComeBack();
-            if (_hand.Busy || !RoomPromise.IsQuiet(World))
+            bool quiet = !_hand.Busy && RoomPromise.IsQuiet(World);
+            if (quiet)
             {
-                if (!more && !_hand.Busy && ++restless > SettleSeconds / _host.FrameSeconds)
-                    return $"the room did not come to rest within {SettleSeconds} s after the last event";
-                continue;
+                var breaches = RoomPromise.Check(World);
+                if (breaches.Count > 0) return string.Join("; ", breaches);
             }
-            var breaches = RoomPromise.Check(World);
-            if (breaches.Count > 0) return string.Join("; ", breaches);
-            if (!more) return null;
+            if (more || _hand.Busy) continue;
+            // The play is over once the room is quiet with no popup left open (the hand closes it).
+            if (quiet && MonkeyHand.OpenPopupClose(World) == null) return null;
+            if (++restless > SettleSeconds / _host.FrameSeconds)
+                return $"the room did not come to rest within {SettleSeconds} s after the last event: {Unrest()}";
         }
+    }
+
+    private string Unrest()
+    {
+        var why = RoomPromise.Unrest(World);
+        if (MonkeyHand.OpenPopupClose(World) is { } close) why.Add($"'{close.GameObject.Path}' was tapped but its popup is still open");
+        return string.Join("; ", why);
     }
 
     /// <summary>The back key left the room for another scene: the child comes straight back.</summary>

@@ -43,6 +43,15 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>The components whose sequences <see cref="AnySequenceRunning"/> counts, in start order.</summary>
+    public List<Component> RunningSequenceOwners()
+    {
+        var owners = new List<Component>();
+        foreach (var s in _sequences)
+            if (!s.IsDone && !s.IsEndless) owners.Add(s.Owner);
+        return owners;
+    }
+
     internal void StopOwnedBy(Component owner)
     {
         foreach (var s in _sequences)

@@ -85,6 +85,15 @@ public sealed class Tweens
         }
     }
 
+    /// <summary>What each running movement of <see cref="AnyMovementRunning"/> moves, named for reports.</summary>
+    public List<string> RunningMovements()
+    {
+        var targets = new List<string>();
+        foreach (var t in _tweens)
+            if (t.IsPlaying && t.Loops >= 0) targets.Add(t.DescribeTarget());
+        return targets;
+    }
+
     /// <summary>
     /// Brings every playing tween of the target that has an end to that end at once, running its
     /// completion (paused tweens and endless loops are left as they are). Returns how many; tweens

@@ -145,27 +145,23 @@ public sealed class MultiTouch : Component
     /// <summary>
     /// Lets go of objects whose finger is no longer down (its lift was never seen), and ends a scroll
     /// whose finger lifted unseen, so the next finger starts a scroll of its own instead of carrying
-    /// on from the old starting point.
+    /// on from the old starting point. A finger that goes down this frame is a new touch even when
+    /// it has the number of one whose lift was missed (touch screens hand out the number just freed),
+    /// so it carries nothing from before.
     /// </summary>
     private void ReleaseVanishedFingers()
     {
-        if (onTouchMove && !IsFingerDown(_scrollFinger)) onTouchMove = false;
+        if (onTouchMove && !IsStillDown(_scrollFinger)) onTouchMove = false;
         for (int r = touches.Count - 1; r >= 0; r--)
         {
-            if (r >= touches.Count || IsFingerDown(touches[r].touchId)) continue;
+            if (r >= touches.Count || IsStillDown(touches[r].touchId)) continue;
             Release(touches[r]);
             onTouchMove = false;
             if (touches.Count == 0) stop = false;
         }
     }
 
-    private bool IsFingerDown(int fingerId)
-    {
-        var input = World.Input;
-        for (int i = 0; i < input.TouchCount; i++)
-            if (input.GetTouch(i).FingerId == fingerId) return true;
-        return false;
-    }
+    private bool IsStillDown(int fingerId) => World.Input.TryFindTouch(fingerId, out var touch) && touch.Phase != TouchPhase.Began;
 
     /// <summary>Drops the object, then hands it to the character bar (which hangs under the camera).</summary>
     private void Release(TouchLocation record)

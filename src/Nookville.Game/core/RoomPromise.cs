@@ -30,6 +30,25 @@ public static class RoomPromise
         return false;
     }
 
+    /// <summary>
+    /// What keeps the room from being quiet (what <see cref="IsQuiet"/> looks at), one reason a line,
+    /// for a report when it does not come to rest; empty when it is quiet.
+    /// </summary>
+    public static List<string> Unrest(World world)
+    {
+        var why = new List<string>();
+        var input = world.Input;
+        for (int i = 0; i < input.TouchCount; i++) why.Add($"finger {input.GetTouch(i).FingerId} is down");
+        if (input.TouchCount == 0 && input.GetMouseButton(0)) why.Add("the mouse button is down"); // a finger acts as the mouse too
+        foreach (var held in MultiTouch.touches) why.Add($"'{held.intertableObject.Path}' is held by finger {held.touchId}");
+        foreach (var moving in world.Tweens.RunningMovements()) why.Add($"'{moving}' is still moving");
+        foreach (var owner in world.Scheduler.RunningSequenceOwners()) why.Add($"{owner} is in a timed step");
+        foreach (var prop in world.FindAll<ISettlesBeforeSave>())
+            if (prop.IsBusy) why.Add($"{prop} is busy");
+        if (why.Count > 0 && world.Time.TimeScale == 0f) why.Add("game time is stopped");
+        return why;
+    }
+
     /// <summary>Every object of the room that breaks the promise now; empty when the room keeps it.</summary>
     public static List<RoomBreach> Check(World world)
     {

@@ -148,6 +148,7 @@ public sealed class StateSaverAndLoader : Component, IApplicationQuitHandler
             t.LocalPosition = new Vector3(record.arrayOfPositionsX[j], record.arrayOfPositionsY[j], 0f);
             t.LocalRotation = Quaternion.Identity;
         }
+        var closedSeats = SeatsOfClosedAreas();
         for (int j = 0; j < arrayOfObjectStateToSave.Length; j++)
         {
             var item = arrayOfObjectStateToSave[j];
@@ -155,13 +156,26 @@ public sealed class StateSaverAndLoader : Component, IApplicationQuitHandler
             item.GameObject.SetActive(record.arrayOfActiveStatus[j]);
             World.Tweens.PauseTarget(item.Transform);
             item.Transform.LocalScale = item.originalScale;
-            if (item.isAllowToDrag && item is CharacterManager) item.InteractedWith();
+            // A character put back on a seat whose area takes no drops now (behind a toilet door that
+            // shut as the room started, on a skateboard whose deck is off until its next press) keeps
+            // it: dropped again, it would find no place there and fall while still hanging from the seat.
+            if (item.isAllowToDrag && item is CharacterManager && !(item.Transform.Parent is { } seat && closedSeats.Contains(seat))) item.InteractedWith();
             if (item is ClothAttacherObjects cloth && cloth.Transform.Parent == null) cloth.Fold();
             int order = record.arrayOfBaseSortingOrder[j];
             var layer = record.arrayOfSortingLayerName[j] ?? "Default";
             StartSequence(ChangeSortingOrder(item, order, layer));
             item.ChangeMySortingOrderAccordingToPlace(order + 1, layer);
         }
+    }
+
+    /// <summary>The points of the room's areas whose colliders are off, so that no drop can find them.</summary>
+    private HashSet<Transform> SeatsOfClosedAreas()
+    {
+        var seats = new HashSet<Transform>();
+        foreach (var area in World.FindAll<PlacingObjectData>(includeInactive: true))
+            if (area.GetComponent<Collider2D>() is not { Enabled: true })
+                foreach (var point in area.arrayOfPoints) seats.Add(point);
+        return seats;
     }
 
     /// <summary>

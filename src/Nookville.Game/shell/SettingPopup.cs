@@ -26,6 +26,7 @@ public sealed class SettingPopup : Component
     public Sprite? VolumeOff;
 
     private Preferences Prefs => World.Preferences;
+    private bool _pausing;
 
     protected override void OnStart()
     {
@@ -62,6 +63,7 @@ public sealed class SettingPopup : Component
         ui.ForUI = true;
         MultiTouch.IsStop = true;
         World.Time.TimeScale = 0f;
+        _pausing = true;
     }
 
     public void settingPanelClose()
@@ -72,6 +74,18 @@ public sealed class SettingPopup : Component
         SettingPanelPopup?.SetActive(false);
         MultiTouch.IsStop = false;
         World.Time.TimeScale = 1f;
+        _pausing = false;
+    }
+
+    /// <summary>
+    /// A panel still open when its scene goes (a fade button's real-time wait ran out meanwhile)
+    /// gives game time and input back, as Home does, or the next scene's waits would never end.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (!_pausing) return;
+        World.Time.TimeScale = 1f;
+        GameManager.Instance.ForUI = false;
     }
 
     /// <summary>The effects switch (stored as "Music").</summary>

@@ -52,7 +52,7 @@ public class RoomPromiseTests
     }
 
     [Fact]
-    public void A_room_is_not_quiet_while_a_finger_holds_something_or_a_drop_slides_into_place()
+    public void A_room_is_not_quiet_while_a_finger_holds_something_or_a_drop_slides_into_place_and_says_why()
     {
         using var room = new Room();
         PlacingObjectData shelf = null!;
@@ -66,13 +66,20 @@ public class RoomPromiseTests
         room.Host.Press(cup.GameObject);
         room.Host.Frame();
         Assert.False(RoomPromise.IsQuiet(room.World));
+        Assert.Equal(["finger 0 is down", "'Cup' is held by finger 0"], RoomPromise.Unrest(room.World));
         room.Host.Move(new Vector3(0, 1, 0));
         room.Host.Frame();
         room.Host.Release();
-        room.Host.Frame();
+        room.Host.Frames(2); // the lift, then a frame with no finger
         Assert.False(RoomPromise.IsQuiet(room.World)); // the quarter-second slide onto the point
+        Assert.Equal(["'Shelf/Point0/Cup' is still moving"], RoomPromise.Unrest(room.World));
+        room.World.Time.TimeScale = 0f; // a paused room stays unquiet, and says why
+        room.Step(0.3f);
+        Assert.Equal(["'Shelf/Point0/Cup' is still moving", "game time is stopped"], RoomPromise.Unrest(room.World));
+        room.World.Time.TimeScale = 1f;
         room.Step(0.3f);
         Assert.True(RoomPromise.IsQuiet(room.World));
+        Assert.Empty(RoomPromise.Unrest(room.World));
         Assert.Empty(RoomPromise.Check(room.World));
     }
 
