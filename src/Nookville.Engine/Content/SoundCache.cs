@@ -50,11 +50,11 @@ public sealed class SoundCache(string folder)
     private void Save(string key, float[] samples)
     {
         var path = PathOf(key);
-        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var file = File.Create(temp))
+            using (var file = SafeFiles.CreateTemporaryBeside(path, out temp))
             {
                 Span<byte> header = stackalloc byte[8];
                 BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
@@ -66,7 +66,7 @@ public sealed class SoundCache(string folder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            if (temp != null) SafeFiles.TryDelete(temp);
         }
     }
 
