@@ -70,9 +70,14 @@ public static class Program
             return 2;
         }
         AlsaMessages.Silence();
-        // The art is read (or drawn, on a first start) while the window and its GPU context open.
-        var art = Task.Run(() => ArtBook.Load(session.Content.Art, ArtCache.ForUser()));
-        using var game = new NookvilleGame(session, art);
+        // The art and the icon are read (or drawn, on a first start), and the world loads its first
+        // scene, while the window and its GPU context open.
+        var cache = ArtCache.ForUser();
+        var art = Task.Run(() => ArtBook.Load(session.Content.Art, cache));
+        var icon = Task.Run(() => WindowIcon.Load(session.Content.Icon, cache));
+        var audio = session.Options.Mute ? null : new MonoGameAudio();
+        var world = Task.Run(() => session.Start(audio, new Engine.SystemPlatformBackend()));
+        using var game = new NookvilleGame(session, new WindowStart(art, icon, world, audio));
         game.Run();
         return game.ExitCode;
     }

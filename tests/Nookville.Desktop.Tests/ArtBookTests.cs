@@ -30,6 +30,8 @@ public class ArtBookTests
         Assert.True(book.TryGetRegion("room/disc", out var disc));
         Assert.Equal([0, 0, 128, 128], PixelAt(book, disc, 32, 32).Select(b => (byte)(b / 2 * 2)).ToArray()); // 50% blue, premultiplied
         Assert.NotEqual(square.Page, disc.Page); // each top-level folder packs on its own pages
+        Assert.True(square.Opaque);
+        Assert.False(disc.Opaque);
         Assert.Equal(2, book.RasterisedCount);
     }
 
@@ -78,6 +80,21 @@ public class ArtBookTests
         Assert.Equal(2, again.RasterisedCount);
     }
 
+    [Fact]
+    public void A_cache_file_cut_short_after_its_header_is_drawn_again_and_the_pages_are_whole()
+    {
+        var (temp, art, cache) = Folders();
+        using var _ = temp;
+        var first = ArtBook.Load(art, cache);
+        foreach (var file in Directory.GetFiles(cache.Folder)) File.WriteAllBytes(file, File.ReadAllBytes(file)[..20]);
+
+        var again = ArtBook.Load(art, cache);
+
+        Assert.Equal(2, again.RasterisedCount);
+        Assert.Equal(first.Pages.Select(p => p.Pixels), again.Pages.Select(p => p.Pixels));
+        Assert.Equal(first.Pages.Select(p => p.Pixels), ArtBook.Load(art, cache).Pages.Select(p => p.Pixels));
+    }
+
     [Theory]
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><rect", "not a readable SVG")]
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='9000' height='10'/>", "9000x10 pixels is larger than the largest picture, 8192x8192; split it")]
@@ -123,6 +140,6 @@ public class ArtBookTests
     {
         var page = book.Pages[region.Page];
         var at = ((region.Y + y) * page.Width + region.X + x) * 4;
-        return page.Pixels[at..(at + 4)];
+        return page.Pixels![at..(at + 4)];
     }
 }

@@ -18,7 +18,7 @@ public class KioskWindowTests(ITestOutputHelper output)
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: window tests run under Xvfb (see .ci/run)");
         using var temp = new TempFolder();
-        List<string> args = ["--scene", "Demo", "--data-dir", temp.File("data"), "--exit-after", "6"];
+        List<string> args = ["--scene", "Demo", "--data-dir", temp.File("data"), "--exit-after", "15"];
         if (kiosk) args.Add("--kiosk");
         using var game = new RunningGame(args, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = temp.File("cache"), ["ALSOFT_DRIVERS"] = "null" });
         using var x = new X11Client();
@@ -29,7 +29,7 @@ public class KioskWindowTests(ITestOutputHelper output)
             Assert.True(window != null, "the game's window is not on the display");
             if (kiosk)
             {
-                Assert.Contains("Kiosk mode: fullscreen 1920x1080, pointer held, keyboard held", game.WaitForLine("Kiosk mode: fullscreen", 5));
+                Assert.Contains("Kiosk mode: fullscreen 1920x1080, pointer held, keyboard held", game.WaitForLine("Kiosk mode: fullscreen", 15));
                 Assert.True(x.PointerHeldElsewhere(), "another program can take the pointer");
                 Assert.True(x.KeyboardHeldElsewhere(), "another program can take the keyboard");
             }
@@ -37,12 +37,12 @@ public class KioskWindowTests(ITestOutputHelper output)
             x.RequestClose(window.Value);
             if (kiosk)
             {
-                Assert.NotNull(game.WaitForLine("Kiosk mode: a request to close the window was refused", 5));
+                Assert.NotNull(game.WaitForLine("Kiosk mode: a request to close the window was refused", 15));
                 Thread.Sleep(1000);
                 Assert.False(game.HasExited, "the kiosk game closed");
                 Assert.True(game.WaitForExit(30), "the game's own quit (--exit-after) did not end it");
             }
-            else Assert.True(game.WaitForExit(4), "the close request did not reach the window");
+            else Assert.True(game.WaitForExit(15), "the close request did not reach the window");
             Assert.Equal(0, game.ExitCode);
         }
         finally

@@ -32,6 +32,24 @@ public class MixerTests
     }
 
     [Fact]
+    public void A_clip_asked_for_before_its_samples_are_made_sounds_from_its_start_once_they_are()
+    {
+        var making = new TaskCompletionSource<float[]>();
+        var mixer = new Mixer();
+        mixer.Play(3, new AudioClip("late", 4, Mixer.SampleRate, making.Task), volume: 1f, loop: false);
+
+        var before = Mix(mixer, 4);
+        making.SetResult([0.1f, 0.2f, 0.3f, 0.4f]);
+        var after = Mix(mixer, 6);
+
+        Assert.All(before, s => Assert.Equal(0, s));
+        Assert.Equal((short)(0.1f * short.MaxValue), after[0]);
+        Assert.Equal((short)(0.4f * short.MaxValue), after[3]);
+        Assert.Equal(0, after[4]);
+        Assert.Equal(0, mixer.VoiceCount);
+    }
+
+    [Fact]
     public void A_loop_wraps_round_until_stopped()
     {
         var mixer = new Mixer();

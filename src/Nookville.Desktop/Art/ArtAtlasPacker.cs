@@ -58,17 +58,43 @@ public static class ArtAtlasPacker
     public static void Blit(RasterImage image, ArtRegion at, byte[] page, int pageWidth)
     {
         var rowBytes = image.Width * 4;
-        for (int row = -Gutter; row < image.Height + Gutter; row++)
+        for (int row = 0; row < image.Height; row++)
+            Buffer.BlockCopy(image.Pixels, row * rowBytes, page, ((at.Y + row) * pageWidth + at.X) * 4, rowBytes);
+        FillGutter(page, pageWidth, at);
+    }
+
+    /// <summary>Repeats the edge pixels of a picture already on its page into the gutter around it.</summary>
+    public static void FillGutter(byte[] page, int pageWidth, ArtRegion at)
+    {
+        for (int row = 0; row < at.Height; row++)
         {
-            var srcRow = Math.Clamp(row, 0, image.Height - 1);
-            var dst = ((at.Y + row) * pageWidth + at.X) * 4;
-            var src = srcRow * rowBytes;
-            Buffer.BlockCopy(image.Pixels, src, page, dst, rowBytes);
+            var start = ((at.Y + row) * pageWidth + at.X) * 4;
+            var end = start + (at.Width - 1) * 4;
             for (int g = 1; g <= Gutter; g++)
             {
-                Buffer.BlockCopy(image.Pixels, src, page, dst - g * 4, 4);
-                Buffer.BlockCopy(image.Pixels, src + rowBytes - 4, page, dst + rowBytes + (g - 1) * 4, 4);
+                Buffer.BlockCopy(page, start, page, start - g * 4, 4);
+                Buffer.BlockCopy(page, end, page, end + g * 4, 4);
             }
         }
+        var cellBytes = (at.Width + 2 * Gutter) * 4;
+        var first = ((at.Y) * pageWidth + at.X - Gutter) * 4;
+        var last = ((at.Y + at.Height - 1) * pageWidth + at.X - Gutter) * 4;
+        for (int g = 1; g <= Gutter; g++)
+        {
+            Buffer.BlockCopy(page, first, page, first - g * pageWidth * 4, cellBytes);
+            Buffer.BlockCopy(page, last, page, last + g * pageWidth * 4, cellBytes);
+        }
+    }
+
+    /// <summary>True when every pixel of the picture at its placement has alpha 255.</summary>
+    public static bool IsOpaque(byte[] page, int pageWidth, ArtRegion at)
+    {
+        for (int row = 0; row < at.Height; row++)
+        {
+            var start = ((at.Y + row) * pageWidth + at.X) * 4;
+            for (int i = start + 3; i < start + at.Width * 4; i += 4)
+                if (page[i] != 255) return false;
+        }
+        return true;
     }
 }

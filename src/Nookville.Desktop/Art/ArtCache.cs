@@ -18,12 +18,15 @@ public sealed class ArtCache
     public string Folder { get; }
 
     /// <summary>$XDG_CACHE_HOME/nookville/art, or ~/.cache/nookville/art.</summary>
-    public static ArtCache ForUser()
+    public static ArtCache ForUser() => new(UserFolder("art"));
+
+    /// <summary>A folder of the game's cache: $XDG_CACHE_HOME/nookville/NAME, or ~/.cache/nookville/NAME.</summary>
+    public static string UserFolder(string name)
     {
         var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return new ArtCache(Path.Combine(root, "nookville", "art"));
+        return Path.Combine(root, "nookville", name);
     }
 
     public static string KeyOf(byte[] svgBytes)
@@ -32,18 +35,22 @@ public sealed class ArtCache
         return $"{SvgRasterizer.Version}-{Convert.ToHexStringLower(hash, 0, 16)}";
     }
 
-    public RasterImage? TryLoad(string key)
+    /// <summary>The SVG's pixels from the cache, else drawn from the SVG and stored; true when they were drawn.</summary>
+    public (RasterImage Image, bool Rasterised) LoadOrRasterize(string file, byte[] svgBytes)
     {
-        var path = PathOf(key);
+        var key = KeyOf(svgBytes);
+        if (TryLoad(key) is { } cached) return (cached, false);
+        var image = SvgRasterizer.Rasterize(file, svgBytes);
+        Save(key, image);
+        return (image, true);
+    }
+
+    private RasterImage? TryLoad(string key)
+    {
         try
         {
-            using var file = File.OpenRead(path);
-            Span<byte> header = stackalloc byte[12];
-            file.ReadExactly(header);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return null;
-            var width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-            var height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-            if (width <= 0 || height <= 0 || width > ArtAtlasPacker.MaxPictureSide || height > ArtAtlasPacker.MaxPictureSide) return null;
+            using var file = File.OpenRead(PathOf(key));
+            if (ReadHeader(file) is not var (width, height)) return null;
             var pixels = new byte[width * height * 4];
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
             inflate.ReadExactly(pixels);
@@ -55,8 +62,62 @@ public sealed class ArtCache
         }
     }
 
+    /// <summary>The size of the cached pixels of a key without reading them; null when the cache has none that can be read.</summary>
+    public (int Width, int Height)? PeekSize(string key)
+    {
+        try
+        {
+            using var file = File.OpenRead(PathOf(key));
+            return ReadHeader(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Inflates the cached pixels of a key straight into an atlas page at their placement (gutter
+    /// included), with no copy of their own; false when the file turns out damaged or of another size.
+    /// </summary>
+    public bool TryLoadInto(string key, byte[] page, int pageWidth, ArtRegion at)
+    {
+        try
+        {
+            using var file = File.OpenRead(PathOf(key));
+            if (ReadHeader(file) != (at.Width, at.Height)) return false;
+            using var inflate = new ZLibStream(file, CompressionMode.Decompress);
+            for (int row = 0; row < at.Height; row++)
+                inflate.ReadExactly(page.AsSpan(((at.Y + row) * pageWidth + at.X) * 4, at.Width * 4));
+            ArtAtlasPacker.FillGutter(page, pageWidth, at);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    private static (int Width, int Height)? ReadHeader(Stream file)
+    {
+        Span<byte> header = stackalloc byte[12];
+        if (file.ReadAtLeast(header, 12, throwOnEndOfStream: false) < 12) return null;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return null;
+        var width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        if (width <= 0 || height <= 0 || width > ArtAtlasPacker.MaxPictureSide || height > ArtAtlasPacker.MaxPictureSide) return null;
+        return (width, height);
+    }
+
+    /// <summary>Forgets a key's pixels, so they are drawn again.</summary>
+    public void Forget(string key)
+    {
+        try { File.Delete(PathOf(key)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     /// <summary>Stores the pixels; a cache that cannot be written only costs time on the next start.</summary>
-    public void Save(string key, RasterImage image)
+    private void Save(string key, RasterImage image)
     {
         try
         {

@@ -2,7 +2,10 @@ using Nookville.Engine;
 
 namespace Nookville.Desktop;
 
-/// <summary>One clip playing in the <see cref="Mixer"/>: where it is and how loud.</summary>
+/// <summary>
+/// One clip playing in the <see cref="Mixer"/>: where it is and how loud. A clip whose samples are
+/// still being made waits at its start and sounds from the first buffer after they are ready.
+/// </summary>
 internal sealed class MixerVoice(int id, AudioClip clip, bool loop, float volume)
 {
     private readonly double _step = clip.SampleRate / (double)Mixer.SampleRate;
@@ -15,7 +18,7 @@ internal sealed class MixerVoice(int id, AudioClip clip, bool loop, float volume
     /// <summary>Adds this voice to the buffer; false once a clip that does not loop has ended.</summary>
     public bool AddTo(Span<float> buffer)
     {
-        var samples = clip.Samples;
+        if (!clip.TryGetSamples(out var samples)) return true;
         if (samples.Length == 0) return false;
         var from = _volume;
         var glide = (TargetVolume - from) / buffer.Length;

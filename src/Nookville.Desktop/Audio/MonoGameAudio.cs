@@ -6,7 +6,9 @@ namespace Nookville.Desktop;
 /// <summary>
 /// The engine's audio output in the window: a <see cref="Mixer"/> streamed through one
 /// MonoGame dynamic sound instance, topped up from the game thread every frame (a few buffers
-/// ahead, about 70 ms). Without a working audio device it stays silent and says why once.
+/// ahead, about 70 ms). The device opens with <see cref="Open"/>, on the window's thread once the
+/// window is up; what the game played before that waits in the mixer and sounds from its start.
+/// Without a working audio device it stays silent and says why once.
 /// </summary>
 public sealed class MonoGameAudio : IAudioBackend
 {
@@ -17,8 +19,9 @@ public sealed class MonoGameAudio : IAudioBackend
     private readonly byte[] _pcm = new byte[BufferFrames * 2];
     private DynamicSoundEffectInstance? _output;
 
-    public MonoGameAudio()
+    public void Open()
     {
+        if (_output != null || Unavailable != null) return;
         try
         {
             _output = new DynamicSoundEffectInstance(Mixer.SampleRate, AudioChannels.Mono);

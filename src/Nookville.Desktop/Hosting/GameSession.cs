@@ -40,6 +40,7 @@ public sealed class GameSession : IDisposable
     public WorldOptions WorldOptions(IAudioBackend? audio, IPlatformBackend? platform) => new()
     {
         DataFolder = DataFolder,
+        SoundCacheFolder = ArtCache.UserFolder("sounds"),
         Seed = Options.Seed,
         Offline = Options.Offline,
         Kiosk = Options.Kiosk,

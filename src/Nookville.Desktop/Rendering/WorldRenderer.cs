@@ -11,7 +11,9 @@ namespace Nookville.Desktop;
 /// Draws a frame's draw list onto the 1920×1080 logical screen with one sprite batch, in the
 /// list's order. Consecutive pictures from the same atlas page share a draw call, so a room of
 /// one art pack costs a handful of calls. World pictures go through the main camera (100 pixels
-/// per world unit at the usual size); screen pictures are placed by their rectangles.
+/// per world unit at the usual size); screen pictures are placed by their rectangles. Pictures
+/// that opaque pictures hide are not drawn, and a screen wholly covered is not cleared first
+/// (<see cref="Occlusion"/>).
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -20,6 +22,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly TextureAtlases _atlases;
     private readonly FontLibrary _fonts;
     private readonly Texture2D _shapes;
+    private readonly Occlusion _occlusion;
     private readonly HashSet<Transform> _shadowed = new();
     private PictureEffects _effects = new();
     private View _view;
@@ -31,6 +34,7 @@ public sealed class WorldRenderer : IDisposable
         _atlases = atlases;
         _fonts = fonts;
         _shapes = Shapes.Create(device);
+        _occlusion = new Occlusion(sprite => atlases.TryGet(sprite, out _, out _, out var opaque) && opaque);
     }
 
     /// <summary>
@@ -43,24 +47,28 @@ public sealed class WorldRenderer : IDisposable
         _device.SetRenderTarget(target);
         var camera = world.MainCamera;
         var background = camera != null ? Opaque(camera.BackgroundColor) : XColor.Black;
+        _view = camera != null ? View.Of(camera) : default;
+        _effects = world.PictureEffects;
+        var items = world.DrawList.Span;
+        _occlusion.Find(items, _view, camera != null, _effects);
+        var covered = _occlusion.ScreenCoveredFrom >= 0;
         var whole = _device.Viewport;
         if (target == null)
         {
-            _device.Clear(XColor.Black);
+            // The bars beside the letterbox still need their black.
+            if (!covered || area != whole.Bounds) _device.Clear(XColor.Black);
             _device.Viewport = new Viewport(area);
         }
-        else _device.Clear(background);
-        _view = camera != null ? View.Of(camera) : default;
+        else if (!covered) _device.Clear(background);
         var scale = Microsoft.Xna.Framework.Matrix.CreateScale(area.Width / (float)World.ScreenWidth, area.Height / (float)World.ScreenHeight, 1f);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, transformMatrix: scale);
-        if (target == null) _batch.Draw(_shapes, new XRectangle(0, 0, World.ScreenWidth, World.ScreenHeight), Shapes.Solid, background);
-        _effects = world.PictureEffects;
+        if (target == null && !covered) _batch.Draw(_shapes, new XRectangle(0, 0, World.ScreenWidth, World.ScreenHeight), Shapes.Solid, background);
         _shadowed.Clear();
         bool burstsDrawn = camera == null || _effects.Bursts.Count == 0;
-        var items = world.DrawList.Items;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = Math.Max(0, _occlusion.ScreenCoveredFrom); i < items.Length; i++)
         {
-            var item = items[i];
+            if (_occlusion.IsHidden(i)) continue;
+            ref readonly var item = ref items[i];
             if (!burstsDrawn && item.Kind is DrawKind.UiImage or DrawKind.UiText or DrawKind.Overlay)
             {
                 DrawBursts();

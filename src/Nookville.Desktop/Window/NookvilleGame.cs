@@ -27,7 +27,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameSession _session;
-    private readonly Task<ArtBook> _art;
+    private readonly WindowStart _start;
     private readonly DesktopInput _input = new();
     private readonly List<string> _pendingShots = new();
     private readonly Stopwatch _clock = new();
@@ -45,10 +45,10 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     private double _firstFrameAt = -1;
     private long _allocatedAtFrameStart;
 
-    public NookvilleGame(GameSession session, Task<ArtBook> art)
+    public NookvilleGame(GameSession session, WindowStart start)
     {
         _session = session;
-        _art = art;
+        _start = start;
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -101,16 +101,20 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void LoadContent()
     {
-        WindowIcon.Set(Window.Handle, _session.Content.Icon); // after the window is shown, or its own default replaces it
+        WindowIcon.Set(Window.Handle, _start.Icon.GetAwaiter().GetResult()); // after the window is shown, or its own default replaces it
         if (Kiosk) KioskLock.Grab(Window.Handle);
-        _audio = _session.Options.Mute ? null : new MonoGameAudio();
-        var world = _session.Start(_audio, new SystemPlatformBackend());
+        var world = _start.World.GetAwaiter().GetResult();
+        _audio = _start.Audio;
+        _audio?.Open(); // after the world is built, so nothing else touches the mixer meanwhile
         if (_audio?.Unavailable is { } why) world.Log.Warning(why);
         _screen = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
         _blit = new SpriteBatch(GraphicsDevice);
         _fonts = new FontLibrary(_session.Content.FontsFolder, world.Log);
-        var art = _art.GetAwaiter().GetResult();
+        var art = _start.Art.GetAwaiter().GetResult();
         world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms");
+        // The load's garbage (every decoded picture, the scene files) goes before the textures take
+        // their memory, so the two never add up to the peak.
+        GC.Collect();
         _atlases = new TextureAtlases(GraphicsDevice, art, world.Log);
         _renderer = new WorldRenderer(GraphicsDevice, _atlases, _fonts);
         _script = _session.CreateScript(this);

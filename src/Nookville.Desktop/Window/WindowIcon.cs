@@ -3,18 +3,25 @@ using System.Runtime.InteropServices;
 namespace Nookville.Desktop;
 
 /// <summary>
-/// Gives the window its icon, drawn from content/icon.svg, through the SDL library the window
-/// already runs on. An icon that cannot be set leaves the system's default.
+/// Gives the window its icon, content/icon.svg, through the SDL library the window already runs
+/// on. Its pixels come from the art cache like every other picture, so a warm start draws no SVG.
+/// An icon that cannot be set leaves the system's default.
 /// </summary>
 internal static class WindowIcon
 {
     // The file MonoGame loaded; asking for it again by this name finds the copy already in the process.
     private const string Sdl = "libSDL2-2.0.so.0";
 
-    public static void Set(IntPtr window, string svgFile)
+    /// <summary>The icon's pixels, from the cache or drawn and cached; null without an icon file or off Linux.</summary>
+    public static RasterImage? Load(string svgFile, ArtCache cache)
     {
-        if (window == IntPtr.Zero || !File.Exists(svgFile) || !OperatingSystem.IsLinux()) return;
-        var image = SvgRasterizer.Rasterize(svgFile, File.ReadAllBytes(svgFile));
+        if (!File.Exists(svgFile) || !OperatingSystem.IsLinux()) return null;
+        return cache.LoadOrRasterize(svgFile, File.ReadAllBytes(svgFile)).Image;
+    }
+
+    public static void Set(IntPtr window, RasterImage? image)
+    {
+        if (window == IntPtr.Zero || image == null) return;
         var pixels = Unpremultiplied(image.Pixels);
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
@@ -32,9 +39,9 @@ internal static class WindowIcon
         }
     }
 
-    private static byte[] Unpremultiplied(byte[] premultiplied)
+    /// <summary>SDL wants straight alpha; the art is premultiplied. Works in place: the pixels are the icon's own copy.</summary>
+    private static byte[] Unpremultiplied(byte[] pixels)
     {
-        var pixels = (byte[])premultiplied.Clone();
         for (int i = 0; i < pixels.Length; i += 4)
         {
             var a = pixels[i + 3];

@@ -2,7 +2,7 @@ namespace Nookville.Engine;
 
 /// <summary>
 /// The assets of a content folder, one <see cref="IContentLoader"/> per kind: sprites from
-/// art/*.svg, sound clips from audio/*.json (synthesised), settings from settings/*.json,
+/// art/*.svg, sound clips from audio/*.json (synthesised in the background), settings from settings/*.json,
 /// materials from materials/*.json.
 /// Names are paths inside the kind's folder without the extension, with '/' between folders.
 /// A missing file is no asset (null); a broken one is an error naming the file.
@@ -11,11 +11,12 @@ public sealed class ContentAssets : IAssetSource
 {
     private readonly Dictionary<Type, IContentLoader> _loaders = new();
 
-    public ContentAssets(string folder)
+    /// <param name="soundCache">Where synthesised sounds are kept between runs; none renders every sound each run.</param>
+    public ContentAssets(string folder, SoundCache? soundCache = null)
     {
         Folder = Path.GetFullPath(folder);
         AddLoader(new SvgSpriteLoader());
-        AddLoader(new SoundRecipeLoader());
+        AddLoader(new SoundRecipeLoader(soundCache));
         AddLoader(new SettingsLoader());
         AddLoader(new MaterialLoader());
     }

@@ -8,7 +8,8 @@ public static class ContentInstaller
 {
     public static void Install(World world, string contentFolder, ComponentTypes types)
     {
-        var assets = new ContentAssets(contentFolder);
+        var soundCache = world.Options.SoundCacheFolder is { } folder ? new SoundCache(folder) : null;
+        var assets = new ContentAssets(contentFolder, soundCache);
         assets.AddLoader(new AnimationClipLoader());
         assets.AddLoader(new AnimatorControllerLoader(world.Assets.TryGet<AnimationClip>));
         world.Assets.AddSource(assets);

@@ -5,6 +5,8 @@ public sealed record WorldOptions
 {
     /// <summary>Folder for preferences, saves and the log file; none keeps them in memory only.</summary>
     public string? DataFolder { get; init; }
+    /// <summary>Folder for synthesised sounds kept between runs; none renders them every run.</summary>
+    public string? SoundCacheFolder { get; init; }
     public int? Seed { get; init; }
     public bool Offline { get; init; }
     /// <summary>Kiosk mode: the host keeps the window for a small child (see <see cref="PlatformServices.Kiosk"/>).</summary>

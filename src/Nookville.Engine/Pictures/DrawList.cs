@@ -14,17 +14,20 @@ namespace Nookville.Engine;
 /// <item>the overlay: what the live <see cref="IOverlayDrawer"/>s drew this pass, higher depths first;</item>
 /// <item>canvases marked <see cref="Canvas.AboveOverlay"/>, by order as above.</item>
 /// </list>
-/// Building reuses its lists, so a steady frame allocates nothing.
+/// Building reuses its arrays, so a steady frame allocates nothing; each item is written once where
+/// it is staged and copied once into <see cref="Items"/>, and pictures out of view are dropped before sorting.
 /// </summary>
 public sealed class DrawList
 {
-    private readonly World _world;
     private const int AboveOverlayStage = 3;
 
+    private readonly World _world;
     private readonly List<DrawItem> _items = new();
-    private readonly List<DrawItem> _staged = new();
     private readonly List<Component> _drawers = new();
+    // Items are written once into their staging slot and copied once more, into Items, in order.
+    private DrawItem[] _staged = new DrawItem[64];
     private SortKey[] _keys = new SortKey[64];
+    private int _stagedCount, _previousCount;
     private Camera? _camera;
     private int _sequence;
 
@@ -52,7 +55,7 @@ public sealed class DrawList
 
     internal void Build()
     {
-        _staged.Clear();
+        _stagedCount = 0;
         _drawers.Clear();
         _sequence = 0;
         _camera = null;
@@ -91,64 +94,71 @@ public sealed class DrawList
         if (r.Sprite == null) return;
         var (min, max) = r.LocalRect();
         if (min.X == max.X || min.Y == max.Y) return;
+        ref var item = ref StageWorld(r, sequence, out var rank);
         var matrix = r.Transform.WorldMatrix;
-        var bounds = Picture.RectBounds((min, max), matrix);
-        Stage(WorldItem(r, sequence) with
+        item = new DrawItem
         {
-            Kind = DrawKind.Sprite, Sprite = r.Sprite, Color = r.Color * r.MaterialColor, WorldMatrix = matrix, Bounds = bounds,
-            LocalMin = min, LocalMax = max, DrawMode = r.DrawMode, FlipX = r.FlipX, FlipY = r.FlipY,
-        }, 0, r, sequence);
+            Kind = DrawKind.Sprite, Component = r, Material = r.Material, SortingLayerName = r.SortingLayerName, SortingLayerRank = rank,
+            SortingOrder = r.SortingOrder, Sprite = r.Sprite, Color = r.Color * r.MaterialColor, WorldMatrix = matrix,
+            Bounds = Picture.RectBounds((min, max), matrix), LocalMin = min, LocalMax = max, DrawMode = r.DrawMode, FlipX = r.FlipX, FlipY = r.FlipY,
+        };
     }
 
     private void AddMesh(MeshPicture m, int sequence)
     {
         if (m.Sprite == null) return;
         var (min, max) = m.LocalRect();
+        ref var item = ref StageWorld(m, sequence, out var rank);
         var matrix = m.Transform.WorldMatrix;
-        var bounds = Picture.RectBounds((min, max), matrix);
-        Stage(WorldItem(m, sequence) with
+        item = new DrawItem
         {
-            Kind = DrawKind.Mesh, Sprite = m.Sprite, Color = m.Color * m.MaterialColor, WorldMatrix = matrix, Bounds = bounds,
-            LocalMin = min, LocalMax = max,
-        }, 0, m, sequence);
+            Kind = DrawKind.Mesh, Component = m, Material = m.Material, SortingLayerName = m.SortingLayerName, SortingLayerRank = rank,
+            SortingOrder = m.SortingOrder, Sprite = m.Sprite, Color = m.Color * m.MaterialColor, WorldMatrix = matrix,
+            Bounds = Picture.RectBounds((min, max), matrix), LocalMin = min, LocalMax = max,
+        };
     }
 
     private void AddLine(LineRenderer l, int sequence)
     {
         if (l.PositionCount < 2) return;
-        var bounds = l.Bounds;
-        Stage(WorldItem(l, sequence) with
+        ref var item = ref StageWorld(l, sequence, out var rank);
+        item = new DrawItem
         {
-            Kind = DrawKind.Line, Color = l.MaterialColor, Bounds = bounds, Points = l.WorldPoints(),
+            Kind = DrawKind.Line, Component = l, Material = l.Material, SortingLayerName = l.SortingLayerName, SortingLayerRank = rank,
+            SortingOrder = l.SortingOrder, Color = l.MaterialColor, Bounds = l.Bounds, Points = l.WorldPoints(),
             StartWidth = l.StartWidth, EndWidth = l.EndWidth, Gradient = l.ColorGradient,
-        }, 0, l, sequence);
+        };
     }
 
     private void AddParticles(ParticleSystem p, int sequence)
     {
         if (p.AliveCount == 0) return;
-        var bounds = p.Bounds;
-        Stage(WorldItem(p, sequence) with
+        ref var item = ref StageWorld(p, sequence, out var rank);
+        item = new DrawItem
         {
-            Kind = DrawKind.Particles, Sprite = p.Sprite, Color = p.MaterialColor, Bounds = bounds, Particles = p.ParticleMemory,
-        }, 0, p, sequence);
+            Kind = DrawKind.Particles, Component = p, Material = p.Material, SortingLayerName = p.SortingLayerName, SortingLayerRank = rank,
+            SortingOrder = p.SortingOrder, Sprite = p.Sprite, Color = p.MaterialColor, Bounds = p.Bounds, Particles = p.ParticleMemory,
+        };
     }
 
     private void AddImage(UiImage image, in UiScope scope, int sequence)
     {
         var color = image.Color;
         if (image.GameObject.GetComponent<UiButton>() is { } button && button.Live) color *= button.Tint;
-        Stage(ScreenItem(image, scope) with { Kind = DrawKind.UiImage, Sprite = image.Sprite, Sliced = image.Sliced, Color = color },
-            1, scope, sequence);
+        StageScreen(scope, sequence) = new DrawItem
+        {
+            Kind = DrawKind.UiImage, Component = image, ScreenRect = scope.Rect, Canvas = scope.Canvas, CanvasOrder = scope.CanvasOrder,
+            Sprite = image.Sprite, Sliced = image.Sliced, Color = color,
+        };
     }
 
     private void AddText(UiText text, in UiScope scope, int sequence)
     {
-        Stage(ScreenItem(text, scope) with
+        StageScreen(scope, sequence) = new DrawItem
         {
-            Kind = DrawKind.UiText, Color = text.Color, Text = text.Text, FontName = text.FontName,
-            FontSize = text.FontSize * scope.Scale.Y, Alignment = text.Alignment,
-        }, 1, scope, sequence);
+            Kind = DrawKind.UiText, Component = text, ScreenRect = scope.Rect, Canvas = scope.Canvas, CanvasOrder = scope.CanvasOrder,
+            Color = text.Color, Text = text.Text, FontName = text.FontName, FontSize = text.FontSize * scope.Scale.Y, Alignment = text.Alignment,
+        };
     }
 
     private void DrawOverlay()
@@ -164,53 +174,50 @@ public sealed class DrawList
             finally { overlay.SetDrawer(null); }
         }
         var items = overlay.Items;
-        for (int i = 0; i < items.Count; i++) Stage(items[i], new SortKey(2, items[i].Depth, 0, i, 0));
+        for (int i = 0; i < items.Count; i++) Stage(new SortKey(2, items[i].Depth, 0, i, 0)) = items[i];
     }
 
-    private DrawItem WorldItem(Picture p, int sequence) => new()
+    /// <summary>The slot of a world picture, keyed by its sorting layer's rank (given back) and its order.</summary>
+    private ref DrawItem StageWorld(Picture p, int sequence, out int rank)
     {
-        Component = p,
-        Material = p.Material,
-        SortingLayerName = p.SortingLayerName,
-        SortingLayerRank = _world.Settings.SortingLayerRank(p.SortingLayerName),
-        SortingOrder = p.SortingOrder,
-    };
+        rank = _world.Settings.SortingLayerRank(p.SortingLayerName);
+        return ref Stage(new SortKey(0, rank, p.SortingOrder, sequence, 0));
+    }
 
-    private static DrawItem ScreenItem(UiGraphic g, in UiScope scope) => new()
+    private ref DrawItem StageScreen(in UiScope scope, int sequence) =>
+        ref Stage(new SortKey(scope.Canvas is { AboveOverlay: true } ? AboveOverlayStage : 1, scope.CanvasOrder, scope.CanvasSequence, sequence, 0));
+
+    private ref DrawItem Stage(SortKey key)
     {
-        Component = g,
-        ScreenRect = scope.Rect,
-        Canvas = scope.Canvas,
-        CanvasOrder = scope.CanvasOrder,
-    };
-
-    private void Stage(in DrawItem item, int stage, Picture p, int sequence) =>
-        Stage(item, new SortKey(stage, item.SortingLayerRank, p.SortingOrder, sequence, 0));
-
-    private void Stage(in DrawItem item, int stage, in UiScope scope, int sequence) =>
-        Stage(item, new SortKey(scope.Canvas is { AboveOverlay: true } ? AboveOverlayStage : stage, scope.CanvasOrder, scope.CanvasSequence, sequence, 0));
-
-    private void Stage(in DrawItem item, SortKey key)
-    {
-        if (_staged.Count == _keys.Length) Array.Resize(ref _keys, _keys.Length * 2);
-        _keys[_staged.Count] = key with { Index = _staged.Count };
-        _staged.Add(item);
+        if (_stagedCount == _keys.Length)
+        {
+            Array.Resize(ref _keys, _keys.Length * 2);
+            Array.Resize(ref _staged, _staged.Length * 2);
+        }
+        _keys[_stagedCount] = key with { Index = _stagedCount };
+        return ref _staged[_stagedCount++];
     }
 
     /// <summary>Orders the staged items into <see cref="Items"/>, leaving out world pictures the main camera cannot see.</summary>
     private void Sort()
     {
-        var keys = _keys.AsSpan(0, _staged.Count);
-        keys.Sort();
-        var cull = _camera != null;
-        var view = _camera?.ViewBounds ?? default;
-        _items.Clear();
-        foreach (var key in keys)
+        var keys = _keys.AsSpan(0, _stagedCount);
+        if (_camera != null)
         {
-            var item = _staged[key.Index];
-            if (key.Stage == 0 && cull && !view.Overlaps2D(item.Bounds)) continue;
-            _items.Add(item);
+            var view = _camera.ViewBounds;
+            int kept = 0;
+            foreach (var key in keys)
+                if (key.Stage != 0 || view.Overlaps2D(_staged[key.Index].Bounds)) keys[kept++] = key;
+            keys = keys[..kept];
         }
+        keys.Sort();
+        _items.Clear();
+        CollectionsMarshal.SetCount(_items, keys.Length);
+        var items = CollectionsMarshal.AsSpan(_items);
+        for (int i = 0; i < keys.Length; i++) items[i] = _staged[keys[i].Index];
+        // Slots past this frame's last let go of what earlier, longer frames drew, so a finished scene is not kept alive.
+        if (_stagedCount < _previousCount) Array.Clear(_staged, _stagedCount, _previousCount - _stagedCount);
+        _previousCount = _stagedCount;
     }
 
     /// <summary>

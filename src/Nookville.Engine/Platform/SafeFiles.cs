@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Nookville.Engine;
 
 /// <summary>
-/// The rules for the files the game keeps in its data folder (saves, preferences): a path is
+/// The rules for the files the game keeps (saves, preferences, the sound cache): a path is
 /// only read or replaced when it holds a regular file or nothing at all, so a planted link, a
 /// FIFO (which would hang a read) or a device is refused; a new version is first written to a
 /// temporary file with a fresh name, created exclusively (an existing file or link at that name

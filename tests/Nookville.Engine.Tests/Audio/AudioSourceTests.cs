@@ -28,6 +28,26 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_clip_still_being_made_is_recorded_and_sounds_for_its_length_from_the_frame_it_was_asked_for()
+    {
+        var (world, mixer) = NewWorld();
+        var source = Source(world);
+        Step(world, 0.5f);
+        var making = new TaskCompletionSource<float[]>();
+        var late = new AudioClip("late", AudioClip.DefaultSampleRate / 2, AudioClip.DefaultSampleRate, making.Task);
+
+        source.PlayOneShot(late);
+
+        var played = Assert.Single(world.Audio.History);
+        Assert.Equal(("late", world.Time.RealTime), (played.Clip.Name, played.RealTime));
+        Assert.Equal("late", Assert.Single(mixer.Voices.Values).Clip.Name);
+        Step(world, 0.4f);
+        Assert.Equal(1, world.Audio.PlayingVoiceCount);
+        Step(world, 0.2f);
+        Assert.Equal(0, world.Audio.PlayingVoiceCount);
+    }
+
+    [Fact]
     public void One_shots_overlap_each_other_and_the_loop_and_end_after_their_own_length()
     {
         var (world, mixer) = NewWorld();

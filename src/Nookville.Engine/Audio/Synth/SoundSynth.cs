@@ -9,6 +9,9 @@ namespace Nookville.Engine;
 /// </summary>
 public static class SoundSynth
 {
+    /// <summary>Bumped whenever rendering changes, so cached samples are made again.</summary>
+    public const string Version = "synth-1";
+
     private const float EndFadeSeconds = 0.003f;
 
     /// <summary>Reads and renders a recipe file; the clip is named after the file.</summary>
@@ -31,6 +34,16 @@ public static class SoundSynth
     /// <summary>Checks and renders a recipe into a clip called <paramref name="name"/>; errors name <paramref name="source"/> (or the name).</summary>
     public static AudioClip Render(string name, SoundRecipe recipe, string? source = null)
     {
+        var plan = Prepare(name, recipe, source);
+        return new AudioClip(name, plan.Render(), plan.SampleRate);
+    }
+
+    /// <summary>
+    /// Checks a recipe and lays out its voices, which is quick: the plan knows the sound's length,
+    /// and <see cref="SoundPlan.Render"/> makes the samples (on any thread).
+    /// </summary>
+    public static SoundPlan Prepare(string name, SoundRecipe recipe, string? source = null)
+    {
         var voices = new List<SynthVoice>();
         float length;
         try
@@ -43,13 +56,17 @@ public static class SoundSynth
         {
             throw new FormatException($"{source ?? name}: {e.Message}", e);
         }
+        return new SoundPlan(source ?? name, recipe, voices, Math.Max(1, (int)MathF.Round(length * recipe.SampleRate)));
+    }
 
-        var sampleRate = recipe.SampleRate;
-        var samples = new float[Math.Max(1, (int)MathF.Round(length * sampleRate))];
-        foreach (var voice in voices) VoiceRenderer.Render(samples, recipe.Loop, sampleRate, voice);
-        if (!Level(samples, recipe.Peak)) throw new FormatException($"{source ?? name}: the recipe renders only silence");
-        if (!recipe.Loop) FadeEnd(samples, sampleRate);
-        return new AudioClip(name, samples, sampleRate);
+    /// <summary>Renders the voices into samples, levelled and with the end faded; silence is an error naming the source.</summary>
+    internal static float[] Render(SoundRecipe recipe, List<SynthVoice> voices, int sampleCount, string source)
+    {
+        var samples = new float[sampleCount];
+        foreach (var voice in voices) VoiceRenderer.Render(samples, recipe.Loop, recipe.SampleRate, voice);
+        if (!Level(samples, recipe.Peak)) throw new FormatException($"{source}: the recipe renders only silence");
+        if (!recipe.Loop) FadeEnd(samples, recipe.SampleRate);
+        return samples;
     }
 
     /// <summary>Lists every voice of the recipe and returns the length of the sound in seconds.</summary>

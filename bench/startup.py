@@ -1,0 +1,106 @@
+#!/usr/bin/env python3
+"""Start-up, memory and drawing of the game beside its floor, a bare window of the same graphics
+library (bench/Nookville.Floor), measured in the same run, several times each, medians quoted.
+
+    python3 bench/startup.py [--runs N]
+
+Needs a display; without one it runs itself again under xvfb-run at 1920x1080. Builds both
+programs in Release first. Figures:
+  - warm start: launch to the first drawn frame (the "First frame drawn" line), art and sounds cached,
+    for the default start (the main menu) and for --scene 3.PlayRoom;
+  - cold start: the same with an empty cache;
+  - peak resident memory over 3 s in the play room (the bare window over 3 s);
+  - draw time per frame at 1920x1080: the play room beside empty frames, Bench500 beside 500 bare quads.
+"""
+import argparse, os, re, shutil, statistics, subprocess, sys, tempfile, time
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+GAME = os.path.join(ROOT, "src/Nookville.Desktop/bin/Release/net10.0/nookville")
+FLOOR = os.path.join(ROOT, "bench/Nookville.Floor/bin/Release/net10.0/Nookville.Floor")
+FIRST_FRAME = re.compile(rb"First frame drawn")
+DRAW = re.compile(r"draw ms: median ([0-9.]+)")
+
+
+def run(command, env, wait_for_frame=True, timeout=60):
+    """Runs a program to its end; returns (seconds from launch to its first frame, peak RSS in MiB, output)."""
+    started = time.perf_counter()
+    process = subprocess.Popen(command, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, env=env)
+    first_frame, output = None, b""
+    for line in process.stdout:
+        output += line
+        if first_frame is None and FIRST_FRAME.search(line):
+            first_frame = time.perf_counter() - started
+    _, status, usage = os.wait4(process.pid, 0)
+    if status != 0:
+        sys.exit(f"{' '.join(command)} failed:\n{output.decode(errors='replace')}")
+    if wait_for_frame and first_frame is None:
+        sys.exit(f"{' '.join(command)} printed no 'First frame drawn' line:\n{output.decode(errors='replace')}")
+    return first_frame, usage.ru_maxrss / 1024, output.decode(errors="replace")
+
+
+def draw_median(output):
+    match = DRAW.search(output)
+    if not match:
+        sys.exit("no draw times in:\n" + output)
+    return float(match.group(1))
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument("--runs", type=int, default=5)
+    args = parser.parse_args()
+    if not os.environ.get("DISPLAY"):
+        os.execvp("xvfb-run", ["xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", sys.executable, *sys.argv])
+
+    for project in ("src/Nookville.Desktop", "bench/Nookville.Floor"):
+        subprocess.run(["dotnet", "build", "-c", "Release", "-v", "q", "--nologo", os.path.join(ROOT, project)], check=True, stdout=subprocess.DEVNULL)
+
+    scratch = tempfile.mkdtemp(prefix="nookville-startup-")
+    env = dict(os.environ, ALSOFT_DRIVERS="null", XDG_CACHE_HOME=os.path.join(scratch, "cache"))
+    data = lambda: ["--data-dir", tempfile.mkdtemp(dir=scratch)]
+    rows = {}
+
+    def add(name, value):
+        rows.setdefault(name, []).append(value)
+
+    try:
+        run([GAME, *data(), "--exit-after", "0"], env)  # fills the cache
+        for _ in range(args.runs):
+            t, rss, _ = run([FLOOR, "--exit-after", "3"], env)
+            add("floor start s", t)
+            add("floor peak MiB", rss)
+            t, _, _ = run([GAME, *data(), "--exit-after", "0"], env)
+            add("warm start (menu) s", t)
+            t, rss, _ = run([GAME, *data(), "--scene", "3.PlayRoom", "--exit-after", "3"], env)
+            add("warm start (play room) s", t)
+            add("play room peak MiB", rss)
+            cold = dict(env, XDG_CACHE_HOME=tempfile.mkdtemp(dir=scratch))
+            t, _, _ = run([GAME, *data(), "--exit-after", "0"], cold)
+            add("cold start (menu) s", t)
+            cold = dict(env, XDG_CACHE_HOME=tempfile.mkdtemp(dir=scratch))
+            t, _, _ = run([GAME, *data(), "--scene", "3.PlayRoom", "--exit-after", "0"], cold)
+            add("cold start (play room) s", t)
+            size = ["--window", "1920x1080", "--stats", "--exit-after", "4"]
+            add("floor empty frame draw ms", draw_median(run([FLOOR, *size], env)[2]))
+            add("play room draw ms", draw_median(run([GAME, *data(), "--scene", "3.PlayRoom", *size], env)[2]))
+            add("floor 500 quads draw ms", draw_median(run([FLOOR, "--quads", "500", *size], env)[2]))
+            add("Bench500 draw ms", draw_median(run([GAME, *data(), "--scene", "Bench500", *size], env)[2]))
+    finally:
+        shutil.rmtree(scratch, ignore_errors=True)
+
+    median = {name: statistics.median(values) for name, values in rows.items()}
+    print(f"{args.runs} runs each; medians (every run in brackets)")
+    for name, values in rows.items():
+        print(f"  {name:28} {median[name]:8.3f}   [{', '.join(f'{v:.3f}' for v in values)}]")
+    print("ratios to the floor, medians of the same runs (goal in brackets):")
+    ratio = lambda a, b: median[a] / median[b]
+    print(f"  warm start, menu / bare window        {ratio('warm start (menu) s', 'floor start s'):.2f}  (<= 2)")
+    print(f"  warm start, play room / bare window   {ratio('warm start (play room) s', 'floor start s'):.2f}  (<= 2)")
+    print(f"  cold start, menu and play room        {median['cold start (menu) s']:.2f} s, {median['cold start (play room) s']:.2f} s  (< 3 s)")
+    print(f"  peak memory, play room / bare window  {ratio('play room peak MiB', 'floor peak MiB'):.2f}  (<= 2)")
+    print(f"  play room draw / empty frame          {ratio('play room draw ms', 'floor empty frame draw ms'):.2f}  (<= 1.5)")
+    print(f"  Bench500 draw / 500 bare quads        {ratio('Bench500 draw ms', 'floor 500 quads draw ms'):.2f}  (<= 0.9)")
+
+
+if __name__ == "__main__":
+    main()
