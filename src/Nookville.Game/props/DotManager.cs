@@ -30,7 +30,7 @@ public sealed class DotManager : Component
         new(0f, 0f, 0f),
     ];
 
-    public static readonly SharedInstance<DotManager> instance = new();
+    [SharedState] public static readonly SharedInstance<DotManager> instance = new();
 
     public ObjectTemplate? dot1;
     public ObjectTemplate? dot2;
