@@ -70,13 +70,20 @@ public static class Program
             return 2;
         }
         AlsaMessages.Silence();
-        // The art and the icon are read (or drawn, on a first start), and the world loads its first
+        // The art (the first scene's part of it) and the icon are read (or drawn, on a first start), and the world loads its first
         // scene, while the window and its GPU context open.
         var cache = ArtCache.ForUser();
-        var art = Task.Run(() => ArtBook.Load(session.Content.Art, cache));
         var icon = Task.Run(() => WindowIcon.Load(session.Content.Icon, cache));
         var audio = session.Options.Mute ? null : new MonoGameAudio();
         var world = Task.Run(() => session.Start(audio, new Engine.SystemPlatformBackend()));
+        // Every picture is measured and laid out at once, but only the packs the first scene uses get their pixels.
+        var art = Task.Run(async () =>
+        {
+            var book = ArtBook.Open(session.Content.Art, cache);
+            var packs = new ScenePacks(session.Content.Root, book.Packs).Of((await world).Scenes.ActiveSceneName);
+            foreach (var pack in packs) book.Fill(pack);
+            return new StartingArt(book, packs);
+        });
         using var game = new NookvilleGame(session, new WindowStart(art, icon, world, audio));
         game.Run();
         return game.ExitCode;

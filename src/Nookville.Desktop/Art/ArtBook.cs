@@ -4,36 +4,77 @@ using System.Runtime.ExceptionServices;
 namespace Nookville.Desktop;
 
 /// <summary>
-/// Every picture under the art folder, packed into atlas pages. A picture's name is its path
+/// Every picture under the art folder, laid out on atlas pages. A picture's name is its path
 /// below the art folder without ".svg" ("demo/room"). Pictures in one top-level folder (a
-/// pack, such as one room's art) share pages, so drawing a room switches textures rarely.
+/// pack, such as one room's art) share pages, so drawing a room switches textures rarely, and a
+/// pack's pages are filled with pixels only when it is asked for (<see cref="Fill"/>), so a scene
+/// holds only the art it uses.
 /// </summary>
 public sealed class ArtBook
 {
-    private readonly Dictionary<string, ArtRegion> _regions;
+    private readonly Dictionary<string, int> _byName;
+    private readonly Picture[] _pictures;
+    private readonly ArtRegion[] _placed;
+    private readonly bool[] _opaque;
+    private readonly Dictionary<string, List<int>> _packPictures;
+    private readonly ArtCache _cache;
+    private int _rasterised;
 
-    private ArtBook(List<ArtPage> pages, Dictionary<string, ArtRegion> regions, int rasterised, TimeSpan took)
+    private ArtBook(List<ArtPage> pages, Dictionary<string, int> byName, Picture[] pictures, ArtRegion[] placed,
+        Dictionary<string, List<int>> packPictures, ArtCache cache, int rasterised, TimeSpan took)
     {
         Pages = pages;
-        _regions = regions;
-        RasterisedCount = rasterised;
+        _byName = byName;
+        _pictures = pictures;
+        _placed = placed;
+        _opaque = new bool[pictures.Length];
+        _packPictures = packPictures;
+        _cache = cache;
+        _rasterised = rasterised;
         LoadTime = took;
     }
 
     public IReadOnlyList<ArtPage> Pages { get; }
-    public IReadOnlyCollection<string> Names => _regions.Keys;
-    /// <summary>How many pictures had no cached pixels and were drawn from their SVG.</summary>
-    public int RasterisedCount { get; }
+    public IReadOnlyCollection<string> Names => _byName.Keys;
+    public IReadOnlyCollection<string> Packs => _packPictures.Keys;
+    /// <summary>How many pictures had no cached pixels (or damaged ones) and were drawn from their SVG.</summary>
+    public int RasterisedCount => Volatile.Read(ref _rasterised);
     public TimeSpan LoadTime { get; }
 
-    public bool TryGetRegion(string name, out ArtRegion region) => _regions.TryGetValue(name, out region);
+    /// <summary>
+    /// A picture's place. Its opaque flag is known once its pack has been filled; ask for the region
+    /// after <see cref="Fill"/> has returned for that pack.
+    /// </summary>
+    public bool TryGetRegion(string name, out ArtRegion region)
+    {
+        if (!_byName.TryGetValue(name, out var i)) { region = default; return false; }
+        region = _placed[i] with { Opaque = _opaque[i] };
+        return true;
+    }
+
+    /// <summary>The pack a picture name belongs to: its first folder ("" for a picture directly in the art folder).</summary>
+    public static string PackOf(string name)
+    {
+        var slash = name.IndexOf('/');
+        return slash < 0 ? "" : name[..slash];
+    }
 
     public static string NameOf(string artFolder, string svgFile) =>
         Path.ChangeExtension(Path.GetRelativePath(artFolder, svgFile), null).Replace('\\', '/');
 
-    public static ArtBook Load(string artFolder, ArtCache cache) => Load(artFolder, cache, retried: false);
+    /// <summary>Lays out every picture and fills every pack's pages.</summary>
+    public static ArtBook Load(string artFolder, ArtCache cache)
+    {
+        var book = Open(artFolder, cache);
+        foreach (var pack in book.Packs) book.Fill(pack);
+        return book;
+    }
 
-    private static ArtBook Load(string artFolder, ArtCache cache, bool retried)
+    /// <summary>
+    /// Measures every picture and lays out the pages, without their pixels. Cached pictures are only
+    /// measured here (from their headers); pictures the cache lacks are drawn from their SVG now.
+    /// </summary>
+    public static ArtBook Open(string artFolder, ArtCache cache)
     {
         var clock = Stopwatch.StartNew();
         var files = Directory.Exists(artFolder)
@@ -42,8 +83,6 @@ public sealed class ArtBook
         Array.Sort(files, StringComparer.Ordinal);
         var names = Array.ConvertAll(files, file => NameOf(artFolder, file));
 
-        // Cached pictures are only measured here and later inflated straight onto their pages, so the
-        // art is never held twice; pictures the cache lacks are drawn from their SVG now.
         var pictures = new Picture[files.Length];
         var rasterised = 0;
         try
@@ -56,37 +95,65 @@ public sealed class ArtBook
         }
 
         var pages = new List<ArtPage>();
-        var regions = new Dictionary<string, ArtRegion>(StringComparer.Ordinal);
-        var placed = new (int Picture, ArtRegion At)[files.Length];
-        foreach (var pack in GroupByPack(names))
+        var byName = new Dictionary<string, int>(StringComparer.Ordinal);
+        var placed = new ArtRegion[files.Length];
+        var packs = GroupByPack(names);
+        foreach (var pack in packs)
         {
             var sizes = new List<(int, int)>(pack.Value.Count);
             foreach (var i in pack.Value) sizes.Add((pictures[i].Width, pictures[i].Height));
             var (placements, pageSizes) = ArtAtlasPacker.Pack(sizes);
             var first = pages.Count;
-            foreach (var (w, h) in pageSizes) pages.Add(new ArtPage(pack.Key, w, h, new byte[w * h * 4]));
-            for (int k = 0; k < placements.Length; k++) placed[pack.Value[k]] = (pack.Value[k], placements[k] with { Page = first + placements[k].Page });
+            foreach (var (w, h) in pageSizes) pages.Add(new ArtPage(pack.Key, w, h));
+            for (int k = 0; k < placements.Length; k++) placed[pack.Value[k]] = placements[k] with { Page = first + placements[k].Page };
         }
+        for (int i = 0; i < names.Length; i++) byName[names[i]] = i;
+        return new ArtBook(pages, byName, pictures, placed, new Dictionary<string, List<int>>(packs, StringComparer.Ordinal), cache, rasterised, clock.Elapsed);
+    }
 
+    /// <summary>
+    /// Gives a pack's pages their pixels (again, if their textures were released since). Safe to run on
+    /// the thread pool for one pack while other packs are drawn; never for the same pack twice at once.
+    /// A cached picture that cannot be read in full is forgotten and drawn from its SVG.
+    /// </summary>
+    public void Fill(string pack)
+    {
+        if (!_packPictures.TryGetValue(pack, out var members)) return;
+        foreach (var page in Pages)
+            if (page.Pack == pack) page.Allocate();
         // Pictures never share pixels, their gutters included, so they go onto their pages side by side.
-        var damaged = 0;
-        Parallel.ForEach(placed, p =>
+        try
         {
-            var (picture, at) = (pictures[p.Picture], p.At);
-            var page = pages[at.Page];
-            if (picture.Image != null) ArtAtlasPacker.Blit(picture.Image, at, page.Pixels!, page.Width);
-            else if (!cache.TryLoadInto(picture.Key, page.Pixels!, page.Width, at))
+            Parallel.ForEach(members, i =>
             {
-                cache.Forget(picture.Key);
-                Interlocked.Increment(ref damaged);
-            }
-        });
-        // A cache file that read well at first but not in full is forgotten and the art loaded again, once.
-        if (damaged > 0 && !retried) return Load(artFolder, cache, retried: true);
-        if (damaged > 0) throw new ArtException($"{cache.Folder}: cached pictures cannot be read or replaced; delete the folder");
-        foreach (var (i, at) in placed)
-            regions[names[i]] = at with { Opaque = ArtAtlasPacker.IsOpaque(pages[at.Page].Pixels!, pages[at.Page].Width, at) };
-        return new ArtBook(pages, regions, rasterised, clock.Elapsed);
+                var (picture, at) = (_pictures[i], _placed[i]);
+                var page = Pages[at.Page];
+                if (picture.Image != null) ArtAtlasPacker.Blit(picture.Image, at, page.Pixels!, page.Width);
+                else if (!_cache.TryLoadInto(picture.Key, page.Pixels!, page.Width, at)) Redraw(picture, at, page);
+                _pictures[i] = picture with { Image = null }; // cached by now: a later fill reads the cache
+                _opaque[i] = ArtAtlasPacker.IsOpaque(page.Pixels!, page.Width, at);
+            });
+        }
+        catch (AggregateException e) when (e.InnerException is ArtException art)
+        {
+            ExceptionDispatchInfo.Throw(art);
+        }
+    }
+
+    private void Redraw(Picture picture, ArtRegion at, ArtPage page)
+    {
+        _cache.Forget(picture.Key);
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(picture.File); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ArtException($"{picture.File}: cannot be read ({e.Message})", e);
+        }
+        var (image, _) = _cache.LoadOrRasterize(picture.File, bytes);
+        if (image.Width != at.Width || image.Height != at.Height)
+            throw new ArtException($"{picture.File}: changed while the game runs; start it again");
+        Interlocked.Increment(ref _rasterised);
+        ArtAtlasPacker.Blit(image, at, page.Pixels!, page.Width);
     }
 
     /// <summary>The size of a picture: from its cache file, else by drawing it (and caching it).</summary>
@@ -99,24 +166,22 @@ public sealed class ArtBook
             throw new ArtException($"{file}: cannot be read ({e.Message})", e);
         }
         var key = ArtCache.KeyOf(bytes);
-        if (cache.PeekSize(key) is var (width, height)) return new Picture(key, width, height, null);
+        if (cache.PeekSize(key) is var (width, height)) return new Picture(file, key, width, height, null);
         var (image, drawn) = cache.LoadOrRasterize(file, bytes);
         if (drawn) Interlocked.Increment(ref rasterised);
-        return new Picture(key, image.Width, image.Height, image);
+        return new Picture(file, key, image.Width, image.Height, image);
     }
 
-    /// <summary>A picture to place: its size, and its pixels when they were just drawn (else they are in the cache under the key).</summary>
-    private sealed record Picture(string Key, int Width, int Height, RasterImage? Image);
+    /// <summary>A picture to place: its file, size, and its pixels when they were just drawn and not yet on a page (else they are in the cache under the key).</summary>
+    private sealed record Picture(string File, string Key, int Width, int Height, RasterImage? Image);
 
-    /// <summary>Picture indices by pack, the first folder of their names ("" for pictures directly in the art folder).</summary>
+    /// <summary>Picture indices by pack.</summary>
     private static SortedDictionary<string, List<int>> GroupByPack(string[] names)
     {
         var packs = new SortedDictionary<string, List<int>>(StringComparer.Ordinal);
         for (int i = 0; i < names.Length; i++)
         {
-            var name = names[i];
-            var slash = name.IndexOf('/');
-            var pack = slash < 0 ? "" : name[..slash];
+            var pack = PackOf(names[i]);
             if (!packs.TryGetValue(pack, out var list)) packs[pack] = list = new List<int>();
             list.Add(i);
         }

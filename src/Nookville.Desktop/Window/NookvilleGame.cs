@@ -36,6 +36,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     private SpriteBatch? _blit;
     private WorldRenderer? _renderer;
     private TextureAtlases? _atlases;
+    private SceneArt? _scenePacks;
     private MonoGameAudio? _audio;
     private FontLibrary? _fonts;
     private Letterbox _letterbox;
@@ -110,12 +111,13 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         _screen = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
         _blit = new SpriteBatch(GraphicsDevice);
         _fonts = new FontLibrary(_session.Content.FontsFolder, world.Log);
-        var art = _start.Art.GetAwaiter().GetResult();
-        world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms");
+        var (art, filled) = _start.Art.GetAwaiter().GetResult();
+        world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms; up now: {string.Join(", ", filled.Order(StringComparer.Ordinal))}");
         // The load's garbage (every decoded picture, the scene files) goes before the textures take
         // their memory, so the two never add up to the peak.
         GC.Collect();
-        _atlases = new TextureAtlases(GraphicsDevice, art, world.Log);
+        _atlases = new TextureAtlases(GraphicsDevice, art, world.Log, filled);
+        _scenePacks = new SceneArt(_atlases, new ScenePacks(_session.Content.Root, art.Packs), world.Scenes, filled);
         _renderer = new WorldRenderer(GraphicsDevice, _atlases, _fonts);
         _script = _session.CreateScript(this);
         _clock.Start();
@@ -151,6 +153,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         _session.AfterFrame(world);
         _session.Stats.AddUpdate(_timer.Elapsed.TotalMilliseconds);
         _audio?.Pump();
+        _atlases?.UploadReady();
         if (_session.QuitRequested) _quitting = true;
         IsMouseVisible = world.Platform.CursorVisible;
         base.Update(gameTime);

@@ -31,6 +31,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been loaded and its components created.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Raised when a load of a known scene is asked for, before it is built, so a host can get what the scene shows ready meanwhile.</summary>
+    public event Action<string>? SceneRequested;
+
     public void AddSource(ISceneSource source) => _sources.Add(source);
 
     /// <summary>Registers a scene built by code (tests, demo scenes).</summary>
@@ -42,6 +45,7 @@ public sealed class SceneManager
     {
         if (!CheckKnown(sceneName)) return;
         _pending = sceneName;
+        SceneRequested?.Invoke(sceneName);
     }
 
     public void Load(int buildIndex)
@@ -52,7 +56,11 @@ public sealed class SceneManager
     public SceneLoad LoadInBackground(string sceneName)
     {
         var load = new SceneLoad(sceneName, _world.Time.FrameCount);
-        if (CheckKnown(sceneName)) _background.Add(load);
+        if (CheckKnown(sceneName))
+        {
+            _background.Add(load);
+            SceneRequested?.Invoke(sceneName);
+        }
         else load.IsDone = load.Failed = true;
         return load;
     }
