@@ -68,6 +68,39 @@ public class ArtBookTests
     }
 
     [Fact]
+    public void Opened_art_has_no_pixels_until_its_pack_is_filled_and_a_pack_filled_again_is_the_same()
+    {
+        var (temp, art, cache) = Folders();
+        using var _ = temp;
+        var book = ArtBook.Open(art, cache); // a first start: both pictures drawn from SVG now
+        book.TryGetRegion("room/disc", out var disc);
+        book.TryGetRegion("square", out var square);
+        Assert.All(book.Pages, page => Assert.Null(page.Pixels));
+
+        book.Fill("room");
+        book.Fill("nowhere");
+
+        Assert.Null(book.Pages[square.Page].Pixels);
+        var first = book.Pages[disc.Page].Pixels!.ToArray();
+        Assert.Equal(first, ArtBook.Load(art, cache).Pages[disc.Page].Pixels);
+        Assert.True(book.TryGetRegion("square", out var unfilled) && unfilled == square);
+
+        book.Pages[disc.Page].ReleasePixels(); // its texture is up, then given back
+        book.Fill("room"); // a later fill reads the cache
+        Assert.Equal(first, book.Pages[disc.Page].Pixels);
+        book.Pages[disc.Page].ReleasePixels();
+        foreach (var file in Directory.GetFiles(cache.Folder)) File.WriteAllBytes(file, File.ReadAllBytes(file)[..20]);
+        book.Fill("room"); // the cache was damaged meanwhile: drawn again
+        Assert.Equal(first, book.Pages[disc.Page].Pixels);
+        Assert.Equal(3, book.RasterisedCount);
+        book.TryGetRegion("room/disc", out disc);
+        Assert.False(disc.Opaque);
+        book.Fill("");
+        book.TryGetRegion("square", out square);
+        Assert.True(square.Opaque);
+    }
+
+    [Fact]
     public void A_damaged_cache_file_is_drawn_again()
     {
         var (temp, art, cache) = Folders();

@@ -54,6 +54,26 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_load_of_a_known_scene_is_announced_before_the_scene_is_built()
+    {
+        using var host = HostWithScenes();
+        host.LoadScene("Menu");
+        var heard = new List<string>();
+        host.World.Scenes.SceneRequested += name => heard.Add($"asked {name} in {host.World.Scenes.ActiveSceneName}");
+        host.World.Scenes.SceneLoaded += name => heard.Add($"loaded {name}");
+
+        host.World.Scenes.Load("Room");
+        host.World.Scenes.Load("Nowhere"); // unknown: logged, not announced
+        host.Frame();
+        host.World.Scenes.LoadInBackground("Menu");
+        host.World.Scenes.LoadInBackground("Nowhere");
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(["asked Room in Menu", "loaded Room", "asked Menu in Room", "loaded Menu"], heard);
+    }
+
+    [Fact]
     public void Loading_replaces_everything_but_the_objects_kept_across_loads()
     {
         using var host = HostWithScenes();
