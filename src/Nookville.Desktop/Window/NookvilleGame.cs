@@ -36,7 +36,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     private SpriteBatch? _blit;
     private WorldRenderer? _renderer;
     private TextureAtlases? _atlases;
-    private SceneArt? _scenePacks;
+    private SceneArt? _sceneArt; // held so the scene events it listens to stay tied to the window
     private MonoGameAudio? _audio;
     private FontLibrary? _fonts;
     private Letterbox _letterbox;
@@ -117,7 +117,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         // their memory, so the two never add up to the peak.
         GC.Collect();
         _atlases = new TextureAtlases(GraphicsDevice, art, world.Log, filled);
-        _scenePacks = new SceneArt(_atlases, new ScenePacks(_session.Content.Root, art.Packs), world.Scenes, filled);
+        _sceneArt = new SceneArt(_atlases, new ScenePacks(_session.Content.Root, art.Packs), world.Scenes, filled);
         _renderer = new WorldRenderer(GraphicsDevice, _atlases, _fonts);
         _script = _session.CreateScript(this);
         _clock.Start();
