@@ -76,13 +76,15 @@ public static class Program
         var icon = Task.Run(() => WindowIcon.Load(session.Content.Icon, cache));
         var audio = session.Options.Mute ? null : new MonoGameAudio();
         var world = Task.Run(() => session.Start(audio, new Engine.SystemPlatformBackend()));
-        // Every picture is measured and laid out at once, but only the packs the first scene uses get their pixels.
+        // Every picture is measured and laid out at once, but only the packs the first scene uses get their
+        // pixels, a few pages ahead of the window that uploads them.
         var art = Task.Run(async () =>
         {
-            var book = ArtBook.Open(session.Content.Art, cache);
-            var packs = new ScenePacks(session.Content.Root, book.Packs).Of((await world).Scenes.ActiveSceneName);
-            foreach (var pack in packs) book.Fill(pack);
-            return new StartingArt(book, packs);
+            var book = ArtBook.Open(session.Content.Art, cache, ArtPacking.Read(session.Content.Root));
+            var packs = new ScenePacks(session.Content.Root, book).Of((await world).Scenes.ActiveSceneName);
+            var filling = new PageFilling(book);
+            foreach (var pack in packs) filling.Prepare(pack);
+            return new StartingArt(filling, packs);
         });
         using var game = new NookvilleGame(session, new WindowStart(art, icon, world, audio));
         game.Run();

@@ -61,7 +61,7 @@ public class ArtBookTests
         var changed = ArtBook.Load(art, cache);
 
         Assert.Equal(0, warm.RasterisedCount);
-        Assert.Equal(first.Pages.Select(p => p.Pixels), warm.Pages.Select(p => p.Pixels));
+        Assert.Equal(first.Pages.Select(p => p.Pixels.ToArray()), warm.Pages.Select(p => p.Pixels.ToArray()));
         Assert.Equal(1, changed.RasterisedCount);
         changed.TryGetRegion("square", out var r);
         Assert.Equal([0, 255, 0, 255], PixelAt(changed, r, 5, 5));
@@ -75,23 +75,23 @@ public class ArtBookTests
         var book = ArtBook.Open(art, cache); // a first start: both pictures drawn from SVG now
         book.TryGetRegion("room/disc", out var disc);
         book.TryGetRegion("square", out var square);
-        Assert.All(book.Pages, page => Assert.Null(page.Pixels));
+        Assert.All(book.Pages, page => Assert.False(page.HasPixels));
 
         book.Fill("room");
         book.Fill("nowhere");
 
-        Assert.Null(book.Pages[square.Page].Pixels);
-        var first = book.Pages[disc.Page].Pixels!.ToArray();
-        Assert.Equal(first, ArtBook.Load(art, cache).Pages[disc.Page].Pixels);
+        Assert.False(book.Pages[square.Page].HasPixels);
+        var first = book.Pages[disc.Page].Pixels.ToArray();
+        Assert.Equal(first, ArtBook.Load(art, cache).Pages[disc.Page].Pixels.ToArray());
         Assert.True(book.TryGetRegion("square", out var unfilled) && unfilled == square);
 
         book.Pages[disc.Page].ReleasePixels(); // its texture is up, then given back
         book.Fill("room"); // a later fill reads the cache
-        Assert.Equal(first, book.Pages[disc.Page].Pixels);
+        Assert.Equal(first, book.Pages[disc.Page].Pixels.ToArray());
         book.Pages[disc.Page].ReleasePixels();
         foreach (var file in Directory.GetFiles(cache.Folder)) File.WriteAllBytes(file, File.ReadAllBytes(file)[..20]);
         book.Fill("room"); // the cache was damaged meanwhile: drawn again
-        Assert.Equal(first, book.Pages[disc.Page].Pixels);
+        Assert.Equal(first, book.Pages[disc.Page].Pixels.ToArray());
         Assert.Equal(3, book.RasterisedCount);
         book.TryGetRegion("room/disc", out disc);
         Assert.False(disc.Opaque);
@@ -124,8 +124,8 @@ public class ArtBookTests
         var again = ArtBook.Load(art, cache);
 
         Assert.Equal(2, again.RasterisedCount);
-        Assert.Equal(first.Pages.Select(p => p.Pixels), again.Pages.Select(p => p.Pixels));
-        Assert.Equal(first.Pages.Select(p => p.Pixels), ArtBook.Load(art, cache).Pages.Select(p => p.Pixels));
+        Assert.Equal(first.Pages.Select(p => p.Pixels.ToArray()), again.Pages.Select(p => p.Pixels.ToArray()));
+        Assert.Equal(first.Pages.Select(p => p.Pixels.ToArray()), ArtBook.Load(art, cache).Pages.Select(p => p.Pixels.ToArray()));
     }
 
     [Theory]
@@ -173,6 +173,6 @@ public class ArtBookTests
     {
         var page = book.Pages[region.Page];
         var at = ((region.Y + y) * page.Width + region.X + x) * 4;
-        return page.Pixels![at..(at + 4)];
+        return page.Pixels[at..(at + 4)].ToArray();
     }
 }

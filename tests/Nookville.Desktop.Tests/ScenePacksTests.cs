@@ -2,21 +2,64 @@ namespace Nookville.Desktop.Tests;
 
 public class ScenePacksTests
 {
+    private const string Svg = """<svg xmlns="http://www.w3.org/2000/svg" width="4" height="4"><rect width="4" height="4" fill="#FF0000"/></svg>""";
+
+    /// <summary>A content folder with an SVG for each picture name.</summary>
+    private static string Content(TempFolder temp, params string[] pictures)
+    {
+        var content = temp.File("content");
+        foreach (var folder in new[] { "scenes", "prefabs", "settings" }) Directory.CreateDirectory(Path.Combine(content, folder));
+        foreach (var picture in pictures)
+        {
+            var file = Path.Combine(content, "art", picture + ".svg");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, Svg);
+        }
+        return content;
+    }
+
+    private static ArtBook Book(TempFolder temp, string content) =>
+        ArtBook.Open(Path.Combine(content, "art"), new ArtCache(temp.File("cache")), ArtPacking.Read(content));
+
     [Fact]
     public void A_scene_uses_the_packs_its_file_and_its_templates_name_pictures_from_plus_the_shell_and_ads()
     {
         using var temp = new TempFolder();
-        var content = temp.File("content");
-        Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        Directory.CreateDirectory(Path.Combine(content, "prefabs"));
+        var content = Content(temp, "room/floor", "kitchen/cup", "kids/drop", "garden/tree", "shell/button", "ads/banner");
         File.WriteAllText(Path.Combine(content, "scenes", "Room.json"),
             """{"objects": [{"sprite": "room/floor"}, {"template": "Cup"}, {"name": "a \"quoted\" name/with a slash"}, {"sprite": "unknown/pack"}]}""");
         File.WriteAllText(Path.Combine(content, "prefabs", "Cup.json"), """{"sprite": "kitchen/cup", "spawns": "Drop", "again": "Cup"}""");
         File.WriteAllText(Path.Combine(content, "prefabs", "Drop.json"), """{"sprite": "kids/drop"}""");
         File.WriteAllText(Path.Combine(content, "prefabs", "Unused.json"), """{"sprite": "garden/tree"}""");
-        var packs = new ScenePacks(content, ["ads", "garden", "kids", "kitchen", "room", "shell"]);
+        var packs = new ScenePacks(content, Book(temp, content));
 
         Assert.Equal(["ads", "kids", "kitchen", "room", "shell"], packs.Of("Room").Order());
         Assert.Equal(["ads", "shell"], packs.Of("Missing").Order()); // a scene built by code: its art is loaded when drawn
+    }
+
+    [Fact]
+    public void Shell_pictures_only_one_scene_file_names_go_in_that_scenes_own_pack()
+    {
+        using var temp = new TempFolder();
+        var content = Content(temp, "shell/menu_background", "shell/button", "shell/popup", "shell/ad_close", "shell/by_code",
+            "ads/page", "room/menu_rug");
+        File.WriteAllText(Path.Combine(content, "scenes", "Menu.json"),
+            """{"a": "shell/menu_background", "b": "shell/button", "c": "room/menu_rug", "d": "ads/page", "e": "Popup"}""");
+        File.WriteAllText(Path.Combine(content, "scenes", "Room.json"), """{"a": "shell/button", "b": "room/menu_rug"}""");
+        File.WriteAllText(Path.Combine(content, "prefabs", "Popup.json"), """{"a": "shell/popup"}""");
+        File.WriteAllText(Path.Combine(content, "settings", "Ads.json"), """{"close": "shell/ad_close", "page": "ads/page"}""");
+        var book = Book(temp, content);
+        var packs = new ScenePacks(content, book);
+
+        string PackOf(string picture) => book.TryGetPack(picture, out var pack) ? pack : "(none)";
+        Assert.Equal("shell@Menu", PackOf("shell/menu_background")); // the menu's own
+        Assert.Equal("shell", PackOf("shell/button"));   // two scenes name it
+        Assert.Equal("shell", PackOf("shell/popup"));    // a template may be made in any scene
+        Assert.Equal("shell", PackOf("shell/ad_close")); // so may what a settings file names
+        Assert.Equal("shell", PackOf("shell/by_code"));  // named by no content file
+        Assert.Equal("ads", PackOf("ads/page"));
+        Assert.Equal("room", PackOf("room/menu_rug"));   // a room's folder stays one pack
+        Assert.Equal(["ads", "room", "shell", "shell@Menu"], packs.Of("Menu").Order());
+        Assert.Equal(["ads", "room", "shell"], packs.Of("Room").Order());
     }
 }

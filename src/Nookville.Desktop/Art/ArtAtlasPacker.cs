@@ -55,16 +55,16 @@ public static class ArtAtlasPacker
     }
 
     /// <summary>Copies a picture into a page's pixels at its placement and fills the gutter with its edges.</summary>
-    public static void Blit(RasterImage image, ArtRegion at, byte[] page, int pageWidth)
+    public static void Blit(RasterImage image, ArtRegion at, Span<byte> page, int pageWidth)
     {
         var rowBytes = image.Width * 4;
         for (int row = 0; row < image.Height; row++)
-            Buffer.BlockCopy(image.Pixels, row * rowBytes, page, ((at.Y + row) * pageWidth + at.X) * 4, rowBytes);
+            image.Pixels.AsSpan(row * rowBytes, rowBytes).CopyTo(page[(((at.Y + row) * pageWidth + at.X) * 4)..]);
         FillGutter(page, pageWidth, at);
     }
 
     /// <summary>Repeats the edge pixels of a picture already on its page into the gutter around it.</summary>
-    public static void FillGutter(byte[] page, int pageWidth, ArtRegion at)
+    public static void FillGutter(Span<byte> page, int pageWidth, ArtRegion at)
     {
         for (int row = 0; row < at.Height; row++)
         {
@@ -72,8 +72,8 @@ public static class ArtAtlasPacker
             var end = start + (at.Width - 1) * 4;
             for (int g = 1; g <= Gutter; g++)
             {
-                Buffer.BlockCopy(page, start, page, start - g * 4, 4);
-                Buffer.BlockCopy(page, end, page, end + g * 4, 4);
+                page.Slice(start, 4).CopyTo(page[(start - g * 4)..]);
+                page.Slice(end, 4).CopyTo(page[(end + g * 4)..]);
             }
         }
         var cellBytes = (at.Width + 2 * Gutter) * 4;
@@ -81,13 +81,13 @@ public static class ArtAtlasPacker
         var last = ((at.Y + at.Height - 1) * pageWidth + at.X - Gutter) * 4;
         for (int g = 1; g <= Gutter; g++)
         {
-            Buffer.BlockCopy(page, first, page, first - g * pageWidth * 4, cellBytes);
-            Buffer.BlockCopy(page, last, page, last + g * pageWidth * 4, cellBytes);
+            page.Slice(first, cellBytes).CopyTo(page[(first - g * pageWidth * 4)..]);
+            page.Slice(last, cellBytes).CopyTo(page[(last + g * pageWidth * 4)..]);
         }
     }
 
     /// <summary>True when every pixel of the picture at its placement has alpha 255.</summary>
-    public static bool IsOpaque(byte[] page, int pageWidth, ArtRegion at)
+    public static bool IsOpaque(ReadOnlySpan<byte> page, int pageWidth, ArtRegion at)
     {
         for (int row = 0; row < at.Height; row++)
         {

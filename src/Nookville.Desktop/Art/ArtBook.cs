@@ -5,8 +5,8 @@ namespace Nookville.Desktop;
 
 /// <summary>
 /// Every picture under the art folder, laid out on atlas pages. A picture's name is its path
-/// below the art folder without ".svg" ("demo/room"). Pictures in one top-level folder (a
-/// pack, such as one room's art) share pages, so drawing a room switches textures rarely, and a
+/// below the art folder without ".svg" ("demo/room"). Pictures in one pack (a top-level folder,
+/// such as one room's art, or a scene's own part of the shell: see <see cref="ArtPacking"/>) share pages, so drawing a room switches textures rarely, and a
 /// pack's pages are filled with pixels only when it is asked for (<see cref="Fill"/>), so a scene
 /// holds only the art it uses.
 /// </summary>
@@ -16,19 +16,27 @@ public sealed class ArtBook
     private readonly Picture[] _pictures;
     private readonly ArtRegion[] _placed;
     private readonly bool[] _opaque;
-    private readonly Dictionary<string, List<int>> _packPictures;
+    private readonly Dictionary<string, List<int>> _packPages = new(StringComparer.Ordinal);
+    private readonly List<int>[] _pagePictures;
     private readonly ArtCache _cache;
     private int _rasterised;
 
     private ArtBook(List<ArtPage> pages, Dictionary<string, int> byName, Picture[] pictures, ArtRegion[] placed,
-        Dictionary<string, List<int>> packPictures, ArtCache cache, int rasterised, TimeSpan took)
+        ArtCache cache, int rasterised, TimeSpan took)
     {
         Pages = pages;
         _byName = byName;
         _pictures = pictures;
         _placed = placed;
         _opaque = new bool[pictures.Length];
-        _packPictures = packPictures;
+        _pagePictures = new List<int>[pages.Count];
+        for (int p = 0; p < pages.Count; p++)
+        {
+            _pagePictures[p] = new List<int>();
+            if (!_packPages.TryGetValue(pages[p].Pack, out var ofPack)) _packPages[pages[p].Pack] = ofPack = new List<int>();
+            ofPack.Add(p);
+        }
+        for (int i = 0; i < placed.Length; i++) _pagePictures[placed[i].Page].Add(i);
         _cache = cache;
         _rasterised = rasterised;
         LoadTime = took;
@@ -36,7 +44,7 @@ public sealed class ArtBook
 
     public IReadOnlyList<ArtPage> Pages { get; }
     public IReadOnlyCollection<string> Names => _byName.Keys;
-    public IReadOnlyCollection<string> Packs => _packPictures.Keys;
+    public IReadOnlyCollection<string> Packs => _packPages.Keys;
     /// <summary>How many pictures had no cached pixels (or damaged ones) and were drawn from their SVG.</summary>
     public int RasterisedCount => Volatile.Read(ref _rasterised);
     public TimeSpan LoadTime { get; }
@@ -52,8 +60,16 @@ public sealed class ArtBook
         return true;
     }
 
-    /// <summary>The pack a picture name belongs to: its first folder ("" for a picture directly in the art folder).</summary>
-    public static string PackOf(string name)
+    /// <summary>The pack a picture is on; false when there is no such picture.</summary>
+    public bool TryGetPack(string name, out string pack)
+    {
+        if (!_byName.TryGetValue(name, out var i)) { pack = ""; return false; }
+        pack = Pages[_placed[i].Page].Pack;
+        return true;
+    }
+
+    /// <summary>A picture name's first folder ("" for a picture directly in the art folder).</summary>
+    public static string FolderOf(string name)
     {
         var slash = name.IndexOf('/');
         return slash < 0 ? "" : name[..slash];
@@ -63,9 +79,9 @@ public sealed class ArtBook
         Path.ChangeExtension(Path.GetRelativePath(artFolder, svgFile), null).Replace('\\', '/');
 
     /// <summary>Lays out every picture and fills every pack's pages.</summary>
-    public static ArtBook Load(string artFolder, ArtCache cache)
+    public static ArtBook Load(string artFolder, ArtCache cache, ArtPacking? packing = null)
     {
-        var book = Open(artFolder, cache);
+        var book = Open(artFolder, cache, packing);
         foreach (var pack in book.Packs) book.Fill(pack);
         return book;
     }
@@ -74,7 +90,7 @@ public sealed class ArtBook
     /// Measures every picture and lays out the pages, without their pixels. Cached pictures are only
     /// measured here (from their headers); pictures the cache lacks are drawn from their SVG now.
     /// </summary>
-    public static ArtBook Open(string artFolder, ArtCache cache)
+    public static ArtBook Open(string artFolder, ArtCache cache, ArtPacking? packing = null)
     {
         var clock = Stopwatch.StartNew();
         var files = Directory.Exists(artFolder)
@@ -97,7 +113,7 @@ public sealed class ArtBook
         var pages = new List<ArtPage>();
         var byName = new Dictionary<string, int>(StringComparer.Ordinal);
         var placed = new ArtRegion[files.Length];
-        var packs = GroupByPack(names);
+        var packs = GroupByPack(names, packing ?? ArtPacking.ByFolder);
         foreach (var pack in packs)
         {
             var sizes = new List<(int, int)>(pack.Value.Count);
@@ -108,30 +124,37 @@ public sealed class ArtBook
             for (int k = 0; k < placements.Length; k++) placed[pack.Value[k]] = placements[k] with { Page = first + placements[k].Page };
         }
         for (int i = 0; i < names.Length; i++) byName[names[i]] = i;
-        return new ArtBook(pages, byName, pictures, placed, new Dictionary<string, List<int>>(packs, StringComparer.Ordinal), cache, rasterised, clock.Elapsed);
+        return new ArtBook(pages, byName, pictures, placed, cache, rasterised, clock.Elapsed);
+    }
+
+    /// <summary>The indices of a pack's pages, in order.</summary>
+    public IReadOnlyList<int> PagesOf(string pack) => _packPages.TryGetValue(pack, out var pages) ? pages : [];
+
+    /// <summary>Gives every page of a pack its pixels (see <see cref="FillPage"/>).</summary>
+    public void Fill(string pack)
+    {
+        foreach (var page in PagesOf(pack)) FillPage(page);
     }
 
     /// <summary>
-    /// Gives a pack's pages their pixels (again, if their textures were released since). Safe to run on
-    /// the thread pool for one pack while other packs are drawn; never for the same pack twice at once.
-    /// A cached picture that cannot be read in full is forgotten and drawn from its SVG.
+    /// Gives one page its pixels (again, if its texture was released since). Safe to run on the thread
+    /// pool while other pages are filled or drawn; never for the same page twice at once. A cached
+    /// picture that cannot be read in full is forgotten and drawn from its SVG.
     /// </summary>
-    public void Fill(string pack)
+    public void FillPage(int index)
     {
-        if (!_packPictures.TryGetValue(pack, out var members)) return;
-        foreach (var page in Pages)
-            if (page.Pack == pack) page.Allocate();
-        // Pictures never share pixels, their gutters included, so they go onto their pages side by side.
+        var page = Pages[index];
+        page.Allocate();
+        // Pictures never share pixels, their gutters included, so they go onto their page side by side.
         try
         {
-            Parallel.ForEach(members, i =>
+            Parallel.ForEach(_pagePictures[index], i =>
             {
                 var (picture, at) = (_pictures[i], _placed[i]);
-                var page = Pages[at.Page];
-                if (picture.Image != null) ArtAtlasPacker.Blit(picture.Image, at, page.Pixels!, page.Width);
-                else if (!_cache.TryLoadInto(picture.Key, page.Pixels!, page.Width, at)) Redraw(picture, at, page);
+                if (picture.Image != null) ArtAtlasPacker.Blit(picture.Image, at, page.Pixels, page.Width);
+                else if (!_cache.TryLoadInto(picture.Key, page.Pixels, page.Width, at)) Redraw(picture, at, page);
                 _pictures[i] = picture with { Image = null }; // cached by now: a later fill reads the cache
-                _opaque[i] = ArtAtlasPacker.IsOpaque(page.Pixels!, page.Width, at);
+                _opaque[i] = ArtAtlasPacker.IsOpaque(page.Pixels, page.Width, at);
             });
         }
         catch (AggregateException e) when (e.InnerException is ArtException art)
@@ -153,7 +176,7 @@ public sealed class ArtBook
         if (image.Width != at.Width || image.Height != at.Height)
             throw new ArtException($"{picture.File}: changed while the game runs; start it again");
         Interlocked.Increment(ref _rasterised);
-        ArtAtlasPacker.Blit(image, at, page.Pixels!, page.Width);
+        ArtAtlasPacker.Blit(image, at, page.Pixels, page.Width);
     }
 
     /// <summary>The size of a picture: from its cache file, else by drawing it (and caching it).</summary>
@@ -176,12 +199,12 @@ public sealed class ArtBook
     private sealed record Picture(string File, string Key, int Width, int Height, RasterImage? Image);
 
     /// <summary>Picture indices by pack.</summary>
-    private static SortedDictionary<string, List<int>> GroupByPack(string[] names)
+    private static SortedDictionary<string, List<int>> GroupByPack(string[] names, ArtPacking packing)
     {
         var packs = new SortedDictionary<string, List<int>>(StringComparer.Ordinal);
         for (int i = 0; i < names.Length; i++)
         {
-            var pack = PackOf(names[i]);
+            var pack = packing.PackOf(names[i]);
             if (!packs.TryGetValue(pack, out var list)) packs[pack] = list = new List<int>();
             list.Add(i);
         }

@@ -80,7 +80,7 @@ public sealed class ArtCache
     /// Inflates the cached pixels of a key straight into an atlas page at their placement (gutter
     /// included), with no copy of their own; false when the file turns out damaged or of another size.
     /// </summary>
-    public bool TryLoadInto(string key, byte[] page, int pageWidth, ArtRegion at)
+    public bool TryLoadInto(string key, Span<byte> page, int pageWidth, ArtRegion at)
     {
         try
         {
@@ -88,7 +88,7 @@ public sealed class ArtCache
             if (ReadHeader(file) != (at.Width, at.Height)) return false;
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
             for (int row = 0; row < at.Height; row++)
-                inflate.ReadExactly(page.AsSpan(((at.Y + row) * pageWidth + at.X) * 4, at.Width * 4));
+                inflate.ReadExactly(page.Slice(((at.Y + row) * pageWidth + at.X) * 4, at.Width * 4));
             ArtAtlasPacker.FillGutter(page, pageWidth, at);
             return true;
         }

@@ -7,73 +7,90 @@ namespace Nookville.Desktop;
 
 /// <summary>
 /// The art's atlas pages as textures, one pack at a time, and the lookup from an engine sprite to its
-/// texture and rectangle. A pack is filled with pixels on the thread pool when a scene that uses it is
-/// on its way (<see cref="Prepare"/>) and uploaded on the main thread when ready (<see cref="UploadReady"/>);
-/// packs no scene in use needs give their textures back (<see cref="KeepOnly"/>). A picture drawn
-/// before its pack is ready waits for it once, with a log line, so it never draws late or wrong.
-/// The first lookup of each sprite object is remembered, so drawing does no string work after the
-/// first frame. A sprite with no picture is reported once on the log. Each page's pixel array is
-/// released as soon as its texture has it.
+/// texture and rectangle. A pack's pages are filled with pixels on the thread pool when a scene that
+/// uses it is on its way (<see cref="Prepare"/>) and uploaded on the main thread as each page is ready
+/// (<see cref="UploadReady"/>, a page a frame so a loading scene keeps moving); packs no scene in use
+/// needs give their textures back (<see cref="KeepOnly"/>). A picture drawn before its page is up waits
+/// for its pack once, with a log line, so it never draws late or wrong. The first lookup of each sprite
+/// object is remembered, so drawing does no string work after the first frame. A sprite with no picture
+/// is reported once on the log.
 /// </summary>
 public sealed class TextureAtlases : IDisposable
 {
+    /// <summary>Pages go up in strips of this many bytes, copied out of their native pixels.</summary>
+    private const int StripBytes = 1 << 20;
+
     private readonly GraphicsDevice _device;
     private readonly Texture2D?[] _pages;
     private readonly ArtBook _art;
+    private readonly PageFilling _filling;
     private readonly Logger _log;
     private readonly Dictionary<Sprite, AtlasEntry> _bySprite = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, Task> _filling = new(StringComparer.Ordinal);
     private readonly HashSet<string> _uploaded = new(StringComparer.Ordinal);
     private readonly List<string> _done = new();
+    private readonly byte[] _strip = new byte[StripBytes];
 
-    /// <summary>The atlases of a book whose <paramref name="filled"/> packs have their pixels: those are uploaded now.</summary>
-    public TextureAtlases(GraphicsDevice device, ArtBook art, Logger log, IEnumerable<string> filled)
+    public TextureAtlases(GraphicsDevice device, PageFilling filling, Logger log)
     {
         _device = device;
-        _art = art;
+        _filling = filling;
+        _art = filling.Art;
         _log = log;
-        _pages = new Texture2D?[art.Pages.Count];
-        foreach (var pack in filled) Upload(pack);
+        _pages = new Texture2D?[_art.Pages.Count];
     }
 
-    /// <summary>The packs whose textures are up.</summary>
+    /// <summary>The packs whose textures are all up.</summary>
     public IReadOnlyCollection<string> Uploaded => _uploaded;
 
-    /// <summary>Starts filling, on the thread pool, each of the packs that is neither up nor on its way.</summary>
+    /// <summary>Starts filling each of the packs that is neither up nor on its way.</summary>
     public void Prepare(IEnumerable<string> packs)
     {
         foreach (var pack in packs)
-            if (!_uploaded.Contains(pack) && !_filling.ContainsKey(pack))
-                _filling[pack] = Task.Run(() => _art.Fill(pack));
+            if (!_uploaded.Contains(pack)) _filling.Prepare(pack);
     }
 
-    /// <summary>Uploads the packs whose pixels are ready (a failed fill throws its error here).</summary>
+    /// <summary>Fills and uploads the packs now, waiting for them (the first scene's art before its first frame).</summary>
+    public void WaitUntilUp(IEnumerable<string> packs)
+    {
+        foreach (var pack in packs) WaitUntilUp(pack);
+    }
+
+    /// <summary>Uploads a page whose pixels are ready, and marks the packs whose every page is up (a failed fill throws its error here).</summary>
     public void UploadReady()
     {
-        if (_filling.Count == 0) return;
-        foreach (var (pack, fill) in _filling)
-            if (fill.IsCompleted) _done.Add(pack);
-        foreach (var pack in _done) Finish(pack);
+        if (_filling.Requested.Count == 0) return;
+        foreach (var pack in _filling.Requested)
+            if (_filling.HasFinished(pack)) _done.Add(pack);
+        if (_filling.TryTake(out var page, TimeSpan.Zero)) Upload(page);
+        // A finished pack may still have pages waiting: it is up once the last of them is.
+        foreach (var pack in _done)
+        {
+            while (_filling.TryTake(out page, TimeSpan.Zero)) Upload(page);
+            Finish(pack);
+        }
         _done.Clear();
     }
 
-    /// <summary>Gives back the textures of every pack outside <paramref name="packs"/>.</summary>
+    /// <summary>Gives back the textures of every pack outside <paramref name="packs"/> (packs still on their way stay).</summary>
     public void KeepOnly(IReadOnlySet<string> packs)
     {
         var released = new List<string>();
         foreach (var pack in _uploaded)
             if (!packs.Contains(pack)) released.Add(pack);
         if (released.Count == 0) return;
-        for (int i = 0; i < _pages.Length; i++)
+        foreach (var pack in released)
         {
-            if (_pages[i] == null || packs.Contains(_art.Pages[i].Pack)) continue;
-            var texture = _pages[i]!;
-            foreach (var (sprite, entry) in _bySprite)
-                if (entry.Texture == texture) _bySprite.Remove(sprite);
-            texture.Dispose();
-            _pages[i] = null;
+            foreach (var i in _art.PagesOf(pack))
+            {
+                var texture = _pages[i];
+                if (texture == null) continue;
+                foreach (var (sprite, entry) in _bySprite)
+                    if (entry.Texture == texture) _bySprite.Remove(sprite);
+                texture.Dispose();
+                _pages[i] = null;
+            }
+            _uploaded.Remove(pack);
         }
-        foreach (var pack in released) _uploaded.Remove(pack);
         _log.Info($"Art: released {string.Join(", ", released)}");
     }
 
@@ -87,8 +104,8 @@ public sealed class TextureAtlases : IDisposable
         {
             if (_art.TryGetRegion(sprite.Name, out var r))
             {
-                if (_pages[r.Page] == null) WaitFor(ArtBook.PackOf(sprite.Name));
-                _art.TryGetRegion(sprite.Name, out r); // its opaque flag is known once its pack is filled
+                if (_pages[r.Page] == null) WaitFor(_art.Pages[r.Page].Pack);
+                _art.TryGetRegion(sprite.Name, out r); // its opaque flag is known once its page is filled
                 entry = new AtlasEntry(_pages[r.Page], new Rectangle(r.X, r.Y, r.Width, r.Height), r.Opaque);
             }
             else
@@ -101,40 +118,57 @@ public sealed class TextureAtlases : IDisposable
         return entry.Texture != null;
     }
 
-    /// <summary>A pack drawn before it is up: its fill is waited for (or done now) and it is uploaded.</summary>
+    /// <summary>A pack drawn before it is up: its fill is waited for (or started now) and it is uploaded.</summary>
     private void WaitFor(string pack)
     {
         var clock = Stopwatch.StartNew();
-        Prepare([pack]);
-        Finish(pack);
+        WaitUntilUp(pack);
         _log.Info($"Art: '{pack}' was drawn before it was ready; waited {clock.Elapsed.TotalMilliseconds:0} ms for it");
+    }
+
+    private void WaitUntilUp(string pack)
+    {
+        if (_uploaded.Contains(pack)) return;
+        _filling.Prepare(pack);
+        // Every page that arrives goes up, whichever pack it belongs to, so no filling waits for room.
+        while (true)
+        {
+            if (_filling.TryTake(out var page, TimeSpan.FromMilliseconds(5))) Upload(page);
+            else if (_filling.HasFinished(pack))
+            {
+                while (_filling.TryTake(out page, TimeSpan.Zero)) Upload(page);
+                Finish(pack);
+                return;
+            }
+        }
     }
 
     private void Finish(string pack)
     {
-        var fill = _filling[pack];
-        _filling.Remove(pack);
-        fill.GetAwaiter().GetResult();
-        Upload(pack);
+        _filling.Finish(pack);
+        _uploaded.Add(pack);
     }
 
-    private void Upload(string pack)
+    private void Upload(int index)
     {
-        for (int i = 0; i < _pages.Length; i++)
+        var page = _art.Pages[index];
+        _pages[index]?.Dispose();
+        var texture = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
+        var rowBytes = page.Width * 4;
+        var rows = StripBytes / rowBytes;
+        for (int y = 0; y < page.Height; y += rows)
         {
-            var page = _art.Pages[i];
-            if (page.Pack != pack) continue;
-            _pages[i]?.Dispose();
-            _pages[i] = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
-            _pages[i]!.SetData(page.Pixels ?? throw new InvalidOperationException($"atlas page {i} ({pack}) has no pixels to upload"));
-            page.ReleasePixels();
+            var count = Math.Min(rows, page.Height - y);
+            page.Pixels.Slice(y * rowBytes, count * rowBytes).CopyTo(_strip);
+            texture.SetData(0, new Rectangle(0, y, page.Width, count), _strip, 0, count * rowBytes);
         }
-        _uploaded.Add(pack);
+        _pages[index] = texture;
+        _filling.Uploaded(index);
     }
 
     public void Dispose()
     {
-        foreach (var fill in _filling.Values) fill.Wait();
+        _filling.Dispose();
         foreach (var page in _pages) page?.Dispose();
     }
 

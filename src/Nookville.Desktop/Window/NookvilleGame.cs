@@ -111,13 +111,15 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         _screen = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
         _blit = new SpriteBatch(GraphicsDevice);
         _fonts = new FontLibrary(_session.Content.FontsFolder, world.Log);
-        var (art, filled) = _start.Art.GetAwaiter().GetResult();
-        world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms; up now: {string.Join(", ", filled.Order(StringComparer.Ordinal))}");
-        // The load's garbage (every decoded picture, the scene files) goes before the textures take
-        // their memory, so the two never add up to the peak.
+        var start = _start.Art.GetAwaiter().GetResult();
+        // The load's garbage (the scene files, pictures drawn on a first start) goes before the textures
+        // take their memory, so the two never add up to the peak.
         GC.Collect();
-        _atlases = new TextureAtlases(GraphicsDevice, art, world.Log, filled);
-        _sceneArt = new SceneArt(_atlases, new ScenePacks(_session.Content.Root, art.Packs), world.Scenes, filled);
+        _atlases = new TextureAtlases(GraphicsDevice, start.Filling, world.Log);
+        _atlases.WaitUntilUp(start.First);
+        var art = start.Book;
+        world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms; up now: {string.Join(", ", start.First.Order(StringComparer.Ordinal))}");
+        _sceneArt = new SceneArt(_atlases, new ScenePacks(_session.Content.Root, art), world.Scenes, start.First);
         _renderer = new WorldRenderer(GraphicsDevice, _atlases, _fonts);
         _script = _session.CreateScript(this);
         _clock.Start();

@@ -1,4 +1,7 @@
 namespace Nookville.Desktop;
 
-/// <summary>The art book at start, and the packs already filled with pixels for the first scene.</summary>
-public sealed record StartingArt(ArtBook Book, IReadOnlySet<string> Filled);
+/// <summary>The art at start: its pages' filling, already under way for the packs the first scene uses.</summary>
+public sealed record StartingArt(PageFilling Filling, IReadOnlySet<string> First)
+{
+    public ArtBook Book => Filling.Art;
+}

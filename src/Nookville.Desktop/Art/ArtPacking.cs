@@ -1,0 +1,67 @@
+using Nookville.Engine;
+
+namespace Nookville.Desktop;
+
+/// <summary>
+/// Which pack each picture goes in. A picture's pack is its first folder (a room's art, the shell, the
+/// ads), with one exception that keeps the art every scene holds small: a picture of the shell or ads
+/// folders that only one scene's own file names, and no template or settings file, goes in a pack of
+/// that scene's ("shell@1.MainMenu"), so the menu's full-screen background is up only in the menu.
+/// Templates and settings may be used by any scene (a popup made by code, a house ad), so what they
+/// name stays in the folder's pack, as does a picture no content file names.
+/// </summary>
+public sealed class ArtPacking
+{
+    private readonly Dictionary<string, string> _ownedBy;
+
+    private ArtPacking(Dictionary<string, string> ownedBy) => _ownedBy = ownedBy;
+
+    /// <summary>Every picture in its folder's pack.</summary>
+    public static ArtPacking ByFolder { get; } = new(new Dictionary<string, string>());
+
+    public static ArtPacking Read(string contentFolder)
+    {
+        var shared = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var folder in new[] { SceneContent.TemplatesFolder, "settings" })
+            foreach (var file in Files(contentFolder, folder))
+                shared.UnionWith(PicturesIn(file));
+        var ownedBy = new Dictionary<string, string>(StringComparer.Ordinal);
+        var seenTwice = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in Files(contentFolder, SceneContent.ScenesFolder))
+        {
+            var scene = Path.GetFileNameWithoutExtension(file);
+            foreach (var picture in PicturesIn(file))
+            {
+                if (shared.Contains(picture) || seenTwice.Contains(picture)) continue;
+                if (ownedBy.Remove(picture)) seenTwice.Add(picture);
+                else ownedBy[picture] = scene;
+            }
+        }
+        return new ArtPacking(ownedBy);
+    }
+
+    public string PackOf(string picture)
+    {
+        var folder = ArtBook.FolderOf(picture);
+        return Array.IndexOf(ScenePacks.Always, folder) >= 0 && _ownedBy.TryGetValue(picture, out var scene)
+            ? $"{folder}@{scene}"
+            : folder;
+    }
+
+    private static string[] Files(string contentFolder, string folder)
+    {
+        var path = Path.Combine(contentFolder, folder);
+        return Directory.Exists(path) ? Directory.GetFiles(path, "*.json") : [];
+    }
+
+    private static HashSet<string> PicturesIn(string file)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return names; }
+        foreach (var value in ScenePacks.QuotedValues(text))
+            if (value.Contains('/')) names.Add(value);
+        return names;
+    }
+}
