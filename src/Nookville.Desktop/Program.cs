@@ -70,8 +70,8 @@ public static class Program
             return 2;
         }
         AlsaMessages.Silence();
-        // The art (the first scene's part of it) and the icon are read (or drawn, on a first start), and the world loads its first
-        // scene, while the window and its GPU context open.
+        // The art (the first scene's part of it), the icon and the fonts are read (or drawn, on a first start), and the world
+        // loads its first scene, while the window and its GPU context open.
         var cache = ArtCache.ForUser();
         var icon = Task.Run(() => WindowIcon.Load(session.Content.Icon, cache));
         var audio = session.Options.Mute ? null : new MonoGameAudio();
@@ -86,7 +86,8 @@ public static class Program
             foreach (var pack in packs) filling.Prepare(pack);
             return new StartingArt(filling, packs);
         });
-        using var game = new NookvilleGame(session, new WindowStart(art, icon, world, audio));
+        var fonts = Task.Run(async () => new FontLibrary(session.Content.FontsFolder, (await world).Log));
+        using var game = new NookvilleGame(session, new WindowStart(art, icon, world, fonts, audio));
         game.Run();
         return game.ExitCode;
     }

@@ -7,7 +7,7 @@ namespace Nookville.Desktop;
 /// The engine's audio output in the window: a <see cref="Mixer"/> streamed through one
 /// MonoGame dynamic sound instance, topped up from the game thread every frame (a few buffers
 /// ahead, about 70 ms). The device opens with <see cref="Open"/>, on the window's thread once the
-/// window is up; what the game played before that waits in the mixer and sounds from its start.
+/// first frame is shown; what the game played before that waits in the mixer and sounds from its start.
 /// Without a working audio device it stays silent and says why once.
 /// </summary>
 public sealed class MonoGameAudio : IAudioBackend

@@ -106,11 +106,8 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         if (Kiosk) KioskLock.Grab(Window.Handle);
         var world = _start.World.GetAwaiter().GetResult();
         _audio = _start.Audio;
-        _audio?.Open(); // after the world is built, so nothing else touches the mixer meanwhile
-        if (_audio?.Unavailable is { } why) world.Log.Warning(why);
-        _screen = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
         _blit = new SpriteBatch(GraphicsDevice);
-        _fonts = new FontLibrary(_session.Content.FontsFolder, world.Log);
+        _fonts = _start.Fonts.GetAwaiter().GetResult();
         var start = _start.Art.GetAwaiter().GetResult();
         // The load's garbage (the scene files, pictures drawn on a first start) goes before the textures
         // take their memory, so the two never add up to the peak.
@@ -174,7 +171,9 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         // the window; every other frame is drawn straight into the window at its own size.
         if (_pendingShots.Count > 0)
         {
-            _renderer!.Render(world, _screen!, new Rectangle(0, 0, World.ScreenWidth, World.ScreenHeight));
+            // The logical screen exists only once a screenshot is asked for: most runs never need its memory.
+            _screen ??= new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            _renderer!.Render(world, _screen, new Rectangle(0, 0, World.ScreenWidth, World.ScreenHeight));
             GraphicsDevice.Clear(XColor.Black);
             _blit!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
             _blit.Draw(_screen, _letterbox.Target, XColor.White);
@@ -189,6 +188,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         {
             _firstFrameAt = world.Time.RealTime;
             _session.FirstFrameDrawn();
+            OpenAudio(world);
             if (Kiosk) LogKioskHold(world);
         }
         WriteScreenshots();
@@ -237,6 +237,16 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         var (pointer, keyboard) = KioskLock.Held(Window.Handle);
         var pp = GraphicsDevice.PresentationParameters;
         world.Log.Info($"Kiosk mode: fullscreen {pp.BackBufferWidth}x{pp.BackBufferHeight}, pointer {(pointer ? "held" : "free")}, keyboard {(keyboard ? "held" : "free")}, closing the window refused");
+    }
+
+    /// <summary>
+    /// The audio device opens once the first frame is shown, so the window does not wait for it; the
+    /// sounds asked for meanwhile wait in the mixer and play as it opens.
+    /// </summary>
+    private void OpenAudio(World world)
+    {
+        _audio?.Open();
+        if (_audio?.Unavailable is { } why) world.Log.Warning(why);
     }
 
     public void RequestScreenshot(string file) => _pendingShots.Add(file);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Nookville.Engine;
 
 namespace Nookville.Desktop;
@@ -22,9 +23,28 @@ public sealed record WindowSettings
         var own = UserFile(environment);
         var file = own != null && File.Exists(own) ? own : Path.Combine(contentRoot, "settings", FileName);
         if (!File.Exists(file)) return new WindowSettings();
-        try { return new SettingsAsset(FileName, File.ReadAllText(file), file).Deserialize<WindowSettings>(); }
+        try { return FromJson(new SettingsAsset(FileName, File.ReadAllText(file), file)); }
         catch (FormatException e) { throw new UsageException(e.Message); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new UsageException($"{file}: cannot be read: {e.Message}"); }
+    }
+
+    /// <summary>
+    /// Read by hand rather than by the serializer: this file is read before the window opens, and
+    /// the serializer's first use costs the start more than the whole file is worth.
+    /// </summary>
+    private static WindowSettings FromJson(SettingsAsset asset)
+    {
+        if (asset.Root.ValueKind != JsonValueKind.Object) throw new FormatException($"{asset.Source}: the settings must be an object");
+        var settings = new WindowSettings();
+        foreach (var property in asset.Root.EnumerateObject())
+        {
+            if (!property.Name.Equals(nameof(Kiosk), StringComparison.OrdinalIgnoreCase))
+                throw new FormatException($"{asset.Source}: unknown setting '{property.Name}'");
+            if (property.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                throw new FormatException($"{asset.Source}: '{property.Name}' must be true or false");
+            settings = settings with { Kiosk = property.Value.GetBoolean() };
+        }
+        return settings;
     }
 
     /// <summary>The grown-up's copy; the freedesktop rules ignore a relative XDG_CONFIG_HOME.</summary>
