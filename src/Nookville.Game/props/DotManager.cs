@@ -70,7 +70,7 @@ public sealed class DotManager : Component
                 ?? throw new MissingComponentException($"'{GameObject.Path}': bottle {i} ('{bottles[i].Path}') has no polygon collider");
             if (!shape.Bounds.Contains(location)) continue;
             currentSelectedBottle = i;
-            Log.Info(i.ToString(CultureInfo.InvariantCulture));
+            Log.Debug(i.ToString(CultureInfo.InvariantCulture)); // the chosen bottle, for diagnostics: not for the console
             stop = true;
             return;
         }

@@ -16,7 +16,7 @@ public sealed class screwdriveRotation : DragMechanism
     public const float SpringBackSeconds = 0.5f;
 
     /// <summary>Shared by every screwdriver; set to 0 at each start and by <see cref="resetcount"/>, read by nothing.</summary>
-    public static int count;
+    [SharedState] public static int count;
 
     public Vector3 screenPoint;
     public Vector3 offset;
