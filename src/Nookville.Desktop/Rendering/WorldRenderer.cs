@@ -61,21 +61,11 @@ public sealed class WorldRenderer : IDisposable
         }
         else if (!covered) _device.Clear(background);
         var scale = Microsoft.Xna.Framework.Matrix.CreateScale(area.Width / (float)World.ScreenWidth, area.Height / (float)World.ScreenHeight, 1f);
-        _shadowed.Clear();
-        var first = Math.Max(0, _occlusion.ScreenCoveredFrom);
-        if (covered)
-        {
-            // The picture that covers the screen is opaque in every pixel: drawn without blending it
-            // leaves the same pixels, and the driver need not read what it covers.
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, transformMatrix: scale);
-            DrawWorldSprite(in items[first]);
-            _batch.End();
-            first++;
-        }
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, transformMatrix: scale);
         if (target == null && !covered) _batch.Draw(_shapes, new XRectangle(0, 0, World.ScreenWidth, World.ScreenHeight), Shapes.Solid, background);
+        _shadowed.Clear();
         bool burstsDrawn = camera == null || _effects.Bursts.Count == 0;
-        for (int i = first; i < items.Length; i++)
+        for (int i = Math.Max(0, _occlusion.ScreenCoveredFrom); i < items.Length; i++)
         {
             if (_occlusion.IsHidden(i)) continue;
             ref readonly var item = ref items[i];
