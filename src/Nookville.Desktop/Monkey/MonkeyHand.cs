@@ -124,6 +124,12 @@ public sealed class MonkeyHand
             from = to = button;
             return new MonkeyGesture(finger, from, to, 0, cancelled: false);
         }
+        else if (camera != null && kind < 0.8f && TryPickProp(world, camera, out var prop))
+        {
+            // A prop's own button or handle (a switch, a generator, a lever): tapped, or pushed a little way.
+            from = prop;
+            to = _random.NextSingle() < 0.5f ? from : from + new Vector2(_random.NextSingle() - 0.5f, _random.NextSingle() - 0.5f) * 300f;
+        }
         else
         {
             from = AnyPixel();
@@ -162,6 +168,15 @@ public sealed class MonkeyHand
         buttons.RemoveAll(b => !b.Interactable || b.GetComponent<UiRect>() == null);
         at = buttons.Count > 0 ? Centre(buttons[_random.Next(buttons.Count)]) : default;
         return buttons.Count > 0;
+    }
+
+    /// <summary>The middle of a collider something answers presses on (a prop's switch, a drag handle), on the screen.</summary>
+    private bool TryPickProp(World world, Camera camera, out Vector2 at)
+    {
+        var handlers = world.FindAll<IPointerDownHandler>();
+        handlers.RemoveAll(h => h is not Component c || c.GetComponent<Collider2D>() is not { Enabled: true });
+        at = handlers.Count > 0 ? Screen(camera, ((Component)handlers[_random.Next(handlers.Count)]).Require<Collider2D>().Bounds.Center) : default;
+        return handlers.Count > 0;
     }
 
     private static Vector2 Centre(UiButton button) => button.Require<UiRect>().ScreenRect.Center;
