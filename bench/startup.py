@@ -7,7 +7,8 @@ library (bench/Nookville.Floor), measured in the same run, several times each, m
 Needs a display; without one it runs itself again under xvfb-run at 1920x1080. Builds both
 programs in Release first. Figures:
   - warm start: launch to the first drawn frame (the "First frame drawn" line), art and sounds cached,
-    for the default start (the main menu) and for --scene 3.PlayRoom;
+    for the default start (the main menu) and for --scene 3.PlayRoom; and the menu's for the release
+    build families install (self-contained, compiled ahead of time, as build/release.sh publishes it);
   - cold start: the same with an empty cache;
   - peak resident memory over 3 s in the play room (the bare window over 3 s);
   - draw time per frame at 1920x1080: the play room beside empty frames, Bench500 beside 500 bare quads.
@@ -56,6 +57,11 @@ def main():
         subprocess.run(["dotnet", "build", "-c", "Release", "-v", "q", "--nologo", os.path.join(ROOT, project)], check=True, stdout=subprocess.DEVNULL)
 
     scratch = tempfile.mkdtemp(prefix="nookville-startup-")
+    release = os.path.join(scratch, "release")
+    subprocess.run(["dotnet", "publish", os.path.join(ROOT, "src/Nookville.Desktop/Nookville.Desktop.csproj"), "-c", "Release",
+                    "-r", "linux-x64", "--self-contained", "-p:PublishReadyToRun=true", "-p:NookvilleRelease=true",
+                    "-o", release, "-v", "q", "--nologo"], check=True, stdout=subprocess.DEVNULL)
+    released = os.path.join(release, "nookville")
     env = dict(os.environ, ALSOFT_DRIVERS="null", XDG_CACHE_HOME=os.path.join(scratch, "cache"))
     data = lambda: ["--data-dir", tempfile.mkdtemp(dir=scratch)]
     rows = {}
@@ -71,6 +77,8 @@ def main():
             add("floor peak MiB", rss)
             t, _, _ = run([GAME, *data(), "--exit-after", "0"], env)
             add("warm start (menu) s", t)
+            t, _, _ = run([released, *data(), "--exit-after", "0"], env)
+            add("warm start (release, menu) s", t)
             t, rss, _ = run([GAME, *data(), "--scene", "3.PlayRoom", "--exit-after", "3"], env)
             add("warm start (play room) s", t)
             add("play room peak MiB", rss)
@@ -96,6 +104,7 @@ def main():
     ratio = lambda a, b: median[a] / median[b]
     print(f"  warm start, menu / bare window        {ratio('warm start (menu) s', 'floor start s'):.2f}  (<= 2)")
     print(f"  warm start, play room / bare window   {ratio('warm start (play room) s', 'floor start s'):.2f}  (<= 2)")
+    print(f"  warm start, release menu / bare window {ratio('warm start (release, menu) s', 'floor start s'):.2f}  (<= 2)")
     print(f"  cold start, menu and play room        {median['cold start (menu) s']:.2f} s, {median['cold start (play room) s']:.2f} s  (< 3 s)")
     print(f"  peak memory, play room / bare window  {ratio('play room peak MiB', 'floor peak MiB'):.2f}  (<= 2)")
     print(f"  play room draw / empty frame          {ratio('play room draw ms', 'floor empty frame draw ms'):.2f}  (<= 1.5)")

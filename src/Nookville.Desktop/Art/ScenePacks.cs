@@ -13,6 +13,12 @@ public sealed partial class ScenePacks(string contentFolder, ArtBook art)
 {
     public static readonly string[] Always = ["shell", "ads"];
 
+    /// <summary>
+    /// Packs no first frame shows: house ads appear only once the ads service has started and loaded
+    /// one, seconds into a scene. At start they are filled and uploaded after the first frame.
+    /// </summary>
+    public static readonly string[] ShownLater = ["ads"];
+
     public HashSet<string> Of(string sceneName)
     {
         var used = new HashSet<string>(StringComparer.Ordinal);

@@ -113,9 +113,10 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         // take their memory, so the two never add up to the peak.
         GC.Collect();
         _atlases = new TextureAtlases(GraphicsDevice, start.Filling, world.Log);
-        _atlases.WaitUntilUp(start.First);
+        _atlases.Prepare(start.First);
+        _atlases.WaitUntilUp(start.First.Except(ScenePacks.ShownLater));
         var art = start.Book;
-        world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms; up now: {string.Join(", ", start.First.Order(StringComparer.Ordinal))}");
+        world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms; up now: {string.Join(", ", _atlases.Uploaded.Order(StringComparer.Ordinal))}");
         _sceneArt = new SceneArt(_atlases, new ScenePacks(_session.Content.Root, art), world.Scenes, start.First);
         _renderer = new WorldRenderer(GraphicsDevice, _atlases, _fonts);
         _script = _session.CreateScript(this);
