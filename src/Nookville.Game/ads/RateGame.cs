@@ -53,10 +53,18 @@ public sealed class RateGame : Component
         World.Quitting += AddPlayTime;
     }
 
-    /// <summary>Shows the popup when the conditions allow; otherwise hands input back to the room. Returns whether it showed.</summary>
+    /// <summary>
+    /// Shows the popup when the conditions allow; otherwise hands input back to the room. Without
+    /// settings it shows nothing and hands input back too: the room holds its input while it asks.
+    /// Returns whether it showed.
+    /// </summary>
     public bool ShowRatePopup(Action? popupClosed)
     {
-        if (rateGameSettings == null) return false;
+        if (rateGameSettings == null)
+        {
+            AfterRateUs();
+            return false;
+        }
         PopupClosed = popupClosed;
         if (ConditionsAllow())
         {

@@ -33,8 +33,9 @@ public sealed class _8OutDoor : Component, ISettlesBeforeSave, IAfterRateUs
 
     /// <summary>
     /// Holds the touch driver, asks the rate prompt to show and counts one custom event. The
-    /// driver is held before the request: a prompt that refuses calls <see cref="AfterRateUs"/>
-    /// while it is asked, and a hold set after that would stay with nothing on screen to lift it.
+    /// driver is held before the request: a prompt that refuses, or has no settings, calls
+    /// <see cref="AfterRateUs"/> while it is asked, and a hold set after that would stay with
+    /// nothing on screen to lift it.
     /// </summary>
     protected override void OnStart()
     {

@@ -226,13 +226,18 @@ public class RatePromptTests
     }
 
     [Fact]
-    public void Without_settings_a_warning_is_logged_and_nothing_shows()
+    public void Without_settings_a_warning_is_logged_nothing_shows_and_the_room_gets_input_back()
     {
         using var host = new HeadlessHost();
+        var camera = host.Create("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        var hook = camera.AddComponent<RoomHook>();
         var manager = RateGame.Instance(host.World);
 
         Assert.Contains(host.Log, l => l.Level == LogLevel.Warning && l.Text == RateGame.NotSetUp);
         Assert.False(manager.ShowRatePopup(null));
+        Assert.Equal(1, hook.Calls);
         Assert.False(manager.ForceShowRatePopup(null));
         Assert.Empty(host.World.FindAll<Canvas>());
     }

@@ -56,4 +56,23 @@ public class OutdoorRateRequestTests
         Assert.False(MultiTouch.IsStop);
         Assert.Null(Popup(ads));
     }
+
+    [Fact]
+    public void Without_rate_settings_the_garden_starts_with_input_free_and_a_toy_can_be_carried()
+    {
+        using var room = new Room(); // no content, so the rate prompt has no settings
+        var ball = room.Build(() => room.Item("Ball", 2, 0));
+        room.BuildWithoutSettling(() =>
+        {
+            var rocket = room.World.MainCamera!.GameObject.AddComponent<_8OutDoor>();
+            rocket.positioninRocket = room.Host.Create("Seat", new Vector3(6, -1, 0)).Transform;
+        });
+        room.Step(0.5f);
+
+        Assert.Contains(room.Host.Log, l => l.Level == LogLevel.Warning && l.Text == "Rate Popup is not setup. Go to Window->Quill->Rate Game to setup");
+        Assert.False(MultiTouch.IsStop);
+        room.Host.Drag(ball.GameObject, new Vector3(-3, -2, 0), seconds: 0.2f);
+        room.Step(0.6f);
+        Assert.Equal(-3f, ball.Transform.Position.X, 2);
+    }
 }
