@@ -69,7 +69,7 @@ public class OutdoorRateRequestTests
         });
         room.Step(0.5f);
 
-        Assert.Contains(room.Host.Log, l => l.Level == LogLevel.Warning && l.Text == "Rate Popup is not setup. Go to Window->Quill->Rate Game to setup");
+        Assert.Contains(room.Host.Log, l => l.Level == LogLevel.Warning && l.Text == RateGame.NotSetUp);
         Assert.False(MultiTouch.IsStop);
         room.Host.Drag(ball.GameObject, new Vector3(-3, -2, 0), seconds: 0.2f);
         room.Step(0.6f);
