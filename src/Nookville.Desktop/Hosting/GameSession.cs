@@ -12,6 +12,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly Stopwatch _sinceLaunch;
     private TouchFeedback? _feedback;
+    private readonly string _startScene;
 
     public GameSession(GameOptions options, IReadOnlyList<ScriptStep>? script, ContentPaths content, Stopwatch sinceLaunch)
     {
@@ -21,7 +22,7 @@ public sealed class GameSession : IDisposable
         _sinceLaunch = sinceLaunch;
         Stats = new FrameStats(keepTimes: options.Stats);
         DataFolder = Engine.DataFolder.Resolve(options.DataDir);
-        if (options.Scene is { } asked && !SceneExists(asked)) throw new UsageException($"unknown scene '{asked}'");
+        _startScene = StartScene();
         Dumper.AddExtension(new InteractableDump());
     }
 
@@ -53,16 +54,30 @@ public sealed class GameSession : IDisposable
     };
 
     /// <summary>
-    /// Whether the content (or the built-in demos) has the scene, asked of a world without a data
-    /// folder, so that a mistyped --scene stops before the data folder, its log or anything else is made.
+    /// --scene, else the first scene of the build order, asked of a world without a data folder, so
+    /// that a missing scene file stops the start (naming the file, never starting another scene)
+    /// before the data folder, its log or anything else is made.
     /// </summary>
-    private bool SceneExists(string sceneName)
+    private string StartScene()
     {
         using var probe = new World(WorldOptions(audio: null, platform: null) with { DataFolder = null, EchoLog = false });
         ContentInstaller.Install(probe, Content.Root, ComponentTypes());
         DemoScenes.Register(probe.Scenes);
-        return probe.Scenes.Exists(sceneName);
+        if (Options.Scene is { } asked)
+            return probe.Scenes.Exists(asked) ? asked : throw new UsageException(UnknownScene(asked));
+        var order = probe.Settings.BuildOrder;
+        if (order.Count == 0) throw new UsageException($"the build order in {Content.SettingsFile} names no scene to start with");
+        return probe.Scenes.Exists(order[0]) ? order[0]
+            : throw new UsageException($"the first scene of the build order in {Content.SettingsFile}, '{order[0]}', cannot be loaded: there is no {SceneFile(order[0])}");
     }
+
+    /// <summary>Why --scene names no scene: the file looked for, or, for a name with folders in it, that a scene is named by its file alone.</summary>
+    private string UnknownScene(string scene) =>
+        scene.IndexOfAny(['/', '\\', '\0']) < 0 && scene is not ("." or "..")
+            ? $"unknown scene '{scene}': there is no {SceneFile(scene)}"
+            : $"unknown scene '{scene}': a scene is named by its file in {Path.Combine(Content.Root, SceneContent.ScenesFolder)}, without folders";
+
+    private string SceneFile(string scene) => Path.Combine(Content.Root, SceneContent.ScenesFolder, scene + ".json");
 
     /// <summary>The content folder's project settings (tags, layers, build order); only the built-in demo scenes run without them.</summary>
     private ProjectSettings? Settings()
@@ -86,9 +101,8 @@ public sealed class GameSession : IDisposable
         // Touch feedback is drawing only: a window shows it unless the settings switch it off;
         // headless runs have no pixels and animate it only when asked.
         if ((!Options.Headless || Options.Feedback) && FeelSettings.Of(world).TouchFeedback) _feedback = new TouchFeedback();
-        var scene = StartScene(world);
-        if (!world.Scenes.LoadImmediately(scene))
-            throw new UsageException($"the scene '{scene}' could not be loaded (see the log in {DataFolder})");
+        if (!world.Scenes.LoadImmediately(_startScene))
+            throw new UsageException($"the scene '{_startScene}' could not be loaded (see the log in {DataFolder})");
         return world;
     }
 
@@ -99,19 +113,6 @@ public sealed class GameSession : IDisposable
         types.Add(typeof(GameSession).Assembly);
         return types;
     }
-
-    /// <summary>--scene, else the first scene of the build order that has its file; never a silent fall back to the demo.</summary>
-    private string StartScene(World world)
-    {
-        if (Options.Scene is { } asked)
-            return world.Scenes.Exists(asked) ? asked : throw new UsageException($"unknown scene '{asked}': there is no {SceneFile(asked)}");
-        foreach (var name in world.Settings.BuildOrder)
-            if (world.Scenes.Exists(name)) return name;
-        var first = world.Settings.BuildOrder.Count > 0 ? $": there is no {SceneFile(world.Settings.BuildOrder[0])}" : "";
-        throw new UsageException($"no scene of the build order in {Content.SettingsFile} can be loaded{first}");
-    }
-
-    private string SceneFile(string scene) => Path.Combine(Content.Root, "scenes", scene + ".json");
 
     public ScriptRunner? CreateScript(IScriptHost host) =>
         Script == null ? null : new ScriptRunner(Script, host, Options.ScriptFile!, Dumper);

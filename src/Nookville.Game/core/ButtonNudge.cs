@@ -4,10 +4,11 @@ using Nookville.Engine;
 namespace Nookville.Game;
 
 /// <summary>
-/// Keeps a free-standing drop out from under the screen's buttons: when an object would come
-/// to rest where a live button (the character bar's, the exit, the settings) covers part of it,
-/// it is moved sideways to the nearest place on the same ground where no button covers it and it
-/// stays on the screen. Points of areas are left alone: only standing on a ground is nudged.
+/// Keeps a free-standing drop (a toy, a character, a piece of clothing) out from under the
+/// screen's buttons: when an object would come to rest where a live button (the character bar's,
+/// the exit, the settings) covers part of it, it is moved sideways to the nearest place on the
+/// same ground where no button covers it and it stays on the screen. Points of areas are left
+/// alone: only standing on a ground is nudged.
 /// The settings' "nudgeFromButtons" switches it off.
 /// </summary>
 internal static class ButtonNudge

@@ -229,7 +229,7 @@ internal static class DropResolver
     }
 
     /// <summary>Nudges an object standing where it was let go out from under the screen's buttons, along the ground under its pivot.</summary>
-    private static void NudgeOnGroundUnder(Interactable item, float radius)
+    public static void NudgeOnGroundUnder(Interactable item, float radius)
     {
         var p = item.Transform.Position;
         foreach (var q in item.World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), radius))

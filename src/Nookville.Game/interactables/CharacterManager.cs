@@ -61,6 +61,7 @@ public sealed class CharacterManager : Interactable
                 TakenBy(area);
                 break;
             case DropResolver.Place.Ground when !landing.Below:
+                DropResolver.NudgeOnGroundUnder(this, DropResolver.ForCharacters.Radius);
                 GetComponent<Animator>()?.Play(animationToTrigger);
                 ChangeMySortingOrder();
                 break;

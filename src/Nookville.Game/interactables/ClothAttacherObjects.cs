@@ -28,7 +28,8 @@ public sealed class ClothAttacherObjects : Interactable
     /// <summary>
     /// The clothes' drop: on its target it folds and falls to the nearest ground; on a point or an
     /// area of its own it is placed (sound, swallowing and the root's clip only when let go on it);
-    /// on a ground it folds where it is; above a ground it falls there, folded.
+    /// on a ground it folds where it is; above a ground it falls there, folded. Folded on a ground, it
+    /// is nudged out from under the screen's buttons like any free-standing object.
     /// </summary>
     public override void InteractedWith()
     {
@@ -55,6 +56,7 @@ public sealed class ClothAttacherObjects : Interactable
                 RefitCollider();
                 Log.Debug("onGround");
                 SwitchOffFirstChild();
+                DropResolver.NudgeOnGroundUnder(this, r);
                 ChangeMySortingOrder();
                 break;
             case DropResolver.Place.Ground:
@@ -79,7 +81,7 @@ public sealed class ClothAttacherObjects : Interactable
         animator?.Play(a.clipToPlay);
     }
 
-    /// <summary>Falls to the nearest active ground object, folded.</summary>
+    /// <summary>Falls to the nearest active ground object, folded (and out from under the screen's buttons).</summary>
     public void GoToGround()
     {
         Log.Debug("here in cloths");
@@ -88,6 +90,7 @@ public sealed class ClothAttacherObjects : Interactable
         Log.Debug("Going to Ground");
         SwitchOffFirstChild();
         if (nearest == null) return;
+        ButtonNudge.OutFromUnderButtons(this, nearest, nearest.Transform.Position.Y);
         Transform.MoveYTo(nearest.Transform.Position.Y, DropResolver.SlideSeconds).OnComplete(ChangeMySortingOrder);
     }
 

@@ -27,6 +27,42 @@ public class ButtonNudgeTests
         Assert.Equal(Room.FloorY, cup.Transform.Position.Y, 3);
     }
 
+    public enum Kind { Toy, Character, Cloth }
+
+    [Theory]
+    [InlineData(Kind.Toy, -3f, true, 0.5f + 1.62f)]
+    [InlineData(Kind.Character, -3f, true, 0.5f + 1.62f)]  // stands where it is let go
+    [InlineData(Kind.Character, 2f, true, 0.5f + 1.62f)]   // falls onto the floor
+    [InlineData(Kind.Cloth, -3f, true, 0.5f + 1.52f)]      // folds where it is let go, 0.8 wide
+    [InlineData(Kind.Cloth, 2f, true, 0.5f + 1.52f)]       // falls onto the floor, folded
+    [InlineData(Kind.Toy, -3f, false, 0.5f)]
+    [InlineData(Kind.Character, -3f, false, 0.5f)]
+    [InlineData(Kind.Character, 2f, false, 0.5f)]
+    [InlineData(Kind.Cloth, -3f, false, 0.5f)]
+    [InlineData(Kind.Cloth, 2f, false, 0.5f)]
+    public void Toys_characters_and_clothes_resting_under_a_button_move_clear_of_it_only_with_the_switch_on(Kind kind, float letGoY, bool nudge, float expectedX)
+    {
+        using var room = RoomWithTallButton();
+        var item = room.Build<Interactable>(() => kind switch
+        {
+            Kind.Character => room.Item<CharacterManager>("Mia", 7, 0),
+            Kind.Cloth => Shirt(room),
+            _ => room.Item("Teddy", 7, 0),
+        });
+        room.Feel(nudgeFromButtons: nudge);
+        room.Host.Drag(item.GameObject, new Vector3(0.5f, letGoY, 0), seconds: 0.2f);
+        room.Step(0.6f);
+        Assert.Equal(expectedX, item.Transform.Position.X, 2);
+        Assert.Equal(Room.FloorY, item.Transform.Position.Y, 3);
+    }
+
+    private static ClothAttacherObjects Shirt(Room room)
+    {
+        var shirt = room.Item<ClothAttacherObjects>("Shirt", 7, 0);
+        shirt.arrayOfFoldedTextures = [new Sprite("shirt-folded", 80, 40)];
+        return shirt;
+    }
+
     [Fact]
     public void The_switch_off_and_a_point_of_an_area_leave_the_object_where_the_rules_put_it()
     {
