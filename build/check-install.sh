@@ -55,8 +55,9 @@ SCRIPT
 as_user nookville --headless --scene 3.PlayRoom --script "$work/play.txt" >"$work/play.log" 2>&1 || { cat "$work/play.log"; fail "the installed game's script failed"; }
 saves="$home/.local/share/nookville"
 [ -s "$saves/3.PlayRoom.dat" ] || fail "the play room was not saved in $saves"
-# A run's log starts with its separator line, then the version.
-head -n 2 "$saves/nookville.log" | tail -n 1 | grep -q "Nookville $version\$" || fail "the log's run does not begin with the version"
+# A run's log starts with its separator line, which names the version.
+first=$(head -n 1 "$saves/nookville.log")
+[[ $first == "----- Nookville $version started "* ]] || fail "the log's run begins with '$first', not the version"
 
 # In a window too, when there is a virtual display to open it on: the first start draws the
 # art into the cache, the second reads it back (the warm start a family sees every day).

@@ -22,7 +22,7 @@ public class ConsoleTests
         Assert.Contains("Scene '3.PlayRoom' loaded", lines);
 
         var log = File.ReadAllLines(temp.File("data/nookville.log"));
-        Assert.StartsWith("----- nookville started ", log[0]);
+        Assert.Matches(@"^----- Nookville \S+ started ", log[0]);
         Assert.Contains(log, l => l.EndsWith(" Debug: Touch Begin") && char.IsDigit(l[0]));
     }
 }

@@ -155,8 +155,9 @@ public class HeadlessRunTests
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.StartsWith($"Nookville {version}\n", run.Output);
         var log = File.ReadAllLines(Path.Combine(data, "nookville.log"));
-        Assert.StartsWith("----- nookville started ", log[1]); // the separator that opens each run
-        Assert.EndsWith($" Nookville {version}", log[2]);
+        Assert.Equal("an earlier run's line", log[0]);
+        Assert.StartsWith($"----- Nookville {version} started ", log[1]); // the separator that opens each run names the version
+        Assert.DoesNotContain(log[2..], l => l.Contains($"Nookville {version}"));
     }
 
     private static string RepositoryFile(string name)

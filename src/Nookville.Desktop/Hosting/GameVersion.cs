@@ -8,6 +8,6 @@ public static class GameVersion
     public static string Number { get; } =
         typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
-    /// <summary>"Nookville 1.2.3": what --version prints and the log's first line.</summary>
+    /// <summary>"Nookville 1.2.3": what --version prints, the console's first line and what the log's separator names.</summary>
     public static string Banner => $"Nookville {Number}";
 }

@@ -20,8 +20,7 @@ public sealed class World : IDisposable
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();
-        Log = new Logger(Options.DataFolder, Options.EchoLog, Options.VerboseLog);
-        if (Options.LogHeader != null) Log.Info(Options.LogHeader);
+        Log = new Logger(Options.DataFolder, Options.EchoLog, Options.VerboseLog, Options.LogHeader);
         Settings = Options.Settings ?? ProjectSettings.Default;
         Time = new Time();
         Lifecycle = new Lifecycle(this);

@@ -14,7 +14,10 @@ public sealed record WorldOptions
     public bool EchoLog { get; init; }
     /// <summary>Echo the debug lines too (the game's own diagnostics), not only info and above.</summary>
     public bool VerboseLog { get; init; }
-    /// <summary>The log's first line (the program and its version), written before anything the world itself logs.</summary>
+    /// <summary>
+    /// The program and its version: the console's first line, before anything the world itself logs,
+    /// and named in the separator that opens the run in the log file.
+    /// </summary>
     public string? LogHeader { get; init; }
     /// <summary>True in tests: a component's exception fails the frame instead of being logged and skipped.</summary>
     public bool RethrowComponentErrors { get; init; }

@@ -5,8 +5,8 @@ namespace Nookville.Engine;
 
 /// <summary>
 /// Writes log lines to the console and the log file on a thread of its own, so a line never
-/// costs the main thread a write. The file starts each run with a separator line, carries the
-/// date on every line, and rolls over at <see cref="MaxFileBytes"/>, keeping one old file
+/// costs the main thread a write. The file starts each run with a separator line (naming the
+/// program and its version when the log has a header), carries the date on every other line, and rolls over at <see cref="MaxFileBytes"/>, keeping one old file
 /// ("nookville.log.1"). A file that cannot be written (a full disk) is closed and given up:
 /// the failure is told once on the console and handed back through <see cref="TakeFailure"/>.
 /// </summary>
@@ -46,10 +46,10 @@ internal sealed class LogWriter : IDisposable
         if (!_queue.IsAddingCompleted) _queue.Add(new Entry(line, DateTime.Now, toConsole, toFile && _path != null, null));
     }
 
-    /// <summary>Writes the line that opens this run in the file (not on the console).</summary>
-    public void AddSeparator(DateTime at)
+    /// <summary>Writes the line that opens this run in the file (not on the console), as "----- Nookville 1.2.3 started ... -----".</summary>
+    public void AddSeparator(DateTime at, string? header)
     {
-        var text = $"----- nookville started {at:yyyy-MM-dd HH:mm:ss} -----";
+        var text = $"----- {header ?? "nookville"} started {at:yyyy-MM-dd HH:mm:ss} -----";
         _queue.Add(new Entry(new LogLine(LogLevel.Info, text), at, false, true, null, Plain: true));
     }
 

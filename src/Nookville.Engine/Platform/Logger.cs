@@ -7,6 +7,8 @@ namespace Nookville.Engine;
 /// verbose. Writing is done by a <see cref="LogWriter"/> on its own thread; an error line waits
 /// until everything before it is written, and closing the log writes what is left. A log file
 /// that cannot be written (a full disk) is reported once and left alone; closing never throws.
+/// A header (the program and its version) is the console's first line and is named in the
+/// separator that opens the run in the file, so the file's run begins with it too.
 /// </summary>
 public sealed class Logger : IDisposable
 {
@@ -18,7 +20,7 @@ public sealed class Logger : IDisposable
     private readonly bool _echo;
     private readonly bool _verbose;
 
-    public Logger(string? dataFolder = null, bool echoToConsole = false, bool verboseConsole = false)
+    public Logger(string? dataFolder = null, bool echoToConsole = false, bool verboseConsole = false, string? header = null)
     {
         _echo = echoToConsole;
         _verbose = verboseConsole;
@@ -38,7 +40,8 @@ public sealed class Logger : IDisposable
             }
         }
         if (_writer == null && _echo) _writer = new LogWriter(null);
-        if (path != null) _writer?.AddSeparator(DateTime.Now);
+        if (path != null) _writer?.AddSeparator(DateTime.Now, header);
+        if (header != null) Write(LogLevel.Info, header, toFile: false); // the separator carries it in the file
         if (openFailure != null) Warning(openFailure);
     }
 
@@ -63,7 +66,7 @@ public sealed class Logger : IDisposable
         KeepFileFailure();
     }
 
-    private void Write(LogLevel level, string text)
+    private void Write(LogLevel level, string text, bool toFile = true)
     {
         var line = new LogLine(level, text);
         lock (_lines)
@@ -74,7 +77,7 @@ public sealed class Logger : IDisposable
         }
         if (_writer == null) return;
         bool toConsole = _echo && (level != LogLevel.Debug || _verbose);
-        if (toConsole || _writer.HasFile) _writer.Add(line, toConsole, toFile: true);
+        if (toConsole || (toFile && _writer.HasFile)) _writer.Add(line, toConsole, toFile);
         if (level == LogLevel.Error) _writer.Flush();
     }
 

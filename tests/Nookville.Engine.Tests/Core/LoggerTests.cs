@@ -45,6 +45,28 @@ public class LoggerTests
     }
 
     [Fact]
+    public void A_header_is_named_by_the_separator_that_opens_its_run_and_is_not_repeated_in_the_file()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using (var earlier = new Logger(folder)) earlier.Info("an earlier run");
+            using (var log = new Logger(folder, header: "Nookville 1.2.3"))
+            {
+                log.Info("Scene 'Demo' loaded");
+                Assert.Equal(new LogLine(LogLevel.Info, "Nookville 1.2.3"), log.Lines[0]);
+            }
+
+            var file = File.ReadAllLines(Path.Combine(folder, Logger.FileName));
+            Assert.Equal(4, file.Length);
+            Assert.Matches(new Regex(@"^----- Nookville 1\.2\.3 started \d{4}-\d\d-\d\d \d\d:\d\d:\d\d -----$"), file[2]);
+            Assert.Single(file, l => l.Contains("Nookville 1.2.3"));
+            Assert.EndsWith(" Scene 'Demo' loaded", file[3]);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
     public void A_full_log_file_rolls_over_keeping_one_old_file()
     {
         var folder = NewFolder();
