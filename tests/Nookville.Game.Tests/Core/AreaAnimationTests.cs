@@ -56,6 +56,19 @@ public class AreaAnimationTests
     }
 
     [Fact]
+    public void An_area_playing_the_object_s_trigger_holds_it_even_when_the_area_swallows_what_it_gets()
+    {
+        var (room, sink, cup) = SinkRoom();
+        using var _ = room;
+        sink.isTouchedObjectReset = true;
+        room.Host.Drag(cup.GameObject, new Vector3(0.3f, 1.2f, 0));
+        room.Step(1f); // a swallowing shrink would have taken the cup back to its start after 0.25 s
+        Assert.Same(sink.arrayOfPoints[0], cup.Transform.Parent);
+        Assert.Equal(cup.originalScale, cup.Transform.LocalScale);
+        Assert.Equal("Pour", sink.Require<Animator>().CurrentStateName);
+    }
+
+    [Fact]
     public void Picked_up_again_the_object_sets_the_area_back_to_its_first_clip_and_silences_its_loop()
     {
         var (room, sink, cup) = SinkRoom();
