@@ -5,7 +5,7 @@ namespace Nookville.Game;
 
 /// <summary>
 /// The one home of placing: where a let-go object comes to rest, and how it gets there. Every kind
-/// of interactable calls <see cref="Land"/> once with its <see cref="Kind"/>, which says what differs
+/// of interactable calls <see cref="Land"/> once with its <see cref="DropKind"/>, which says what differs
 /// for it. The look goes first to the pivot, then along a ray straight down, for a free point of one
 /// of the object's areas, an area without points, or a ground; the object is then put there (the
 /// placing sound, the snap or the settle, what the area does with what it takes, standing or the
@@ -25,105 +25,6 @@ internal static class DropResolver
     public const float SnapSeconds = 0.25f;
     public const float SlideSeconds = 0.5f;
 
-    /// <summary>When the placing sound of a point plays.</summary>
-    public enum PointSound { Always, AtPivot, Never }
-
-    /// <summary>Who plays the clip of the area that took the object.</summary>
-    public enum AreaClip
-    {
-        None,
-        /// <summary>On a point: let go on the area, the point's root; found by the ray below, the object itself.</summary>
-        RootAtPivot,
-        /// <summary>As <see cref="RootAtPivot"/>, but an area without a clip takes the object's trigger at the pivot: the area plays it, the object held on the point.</summary>
-        RootAtPivotOrTrigger,
-        /// <summary>The object itself, on a point or on an area.</summary>
-        OnSelf,
-    }
-
-    /// <summary>What a resetting area (one that swallows what it gets) does with an object it takes on a point.</summary>
-    public enum Swallowing
-    {
-        None,
-        /// <summary>The object shrinks away and goes back to its start; food works the area's moving part (a lid) first.</summary>
-        BackToStart,
-        /// <summary>Let go on the area, the object shrinks away and grows back at its start position.</summary>
-        GrowsBackAtStart,
-    }
-
-    /// <summary>How an object comes to a ground found below it.</summary>
-    public enum Fall
-    {
-        /// <summary>Onto the nearest ground straight below, within reach; with none there nothing takes it.</summary>
-        OntoGroundBelow,
-        /// <summary>Onto the nearest ground of the room, wherever it lies; so too from a target.</summary>
-        ToNearestGround,
-        /// <summary>Grounds take nothing: standing on one or above one, the object is not taken.</summary>
-        Never,
-    }
-
-    /// <summary>What a kind of object looks for when it is let go, and how it is put where it lands.</summary>
-    /// <param name="Radius">The reach of the look at the pivot.</param>
-    public sealed record Kind(string PivotLog, string RayLog, float Radius)
-    {
-        /// <summary>Whether a switched-off area still takes the object (one that does not counts as a ground when tagged so).</summary>
-        public bool TakesDisabledAreas { get; init; }
-
-        /// <summary>Whether the first ground met ends the look, before any area after it.</summary>
-        public bool GroundEndsSearch { get; init; }
-
-        /// <summary>Whether the ray below is left out.</summary>
-        public bool PivotOnly { get; init; }
-
-        /// <summary>Objects with this tag at the pivot end the look as a target (empty: none).</summary>
-        public string TargetTag { get; init; } = "";
-
-        public PointSound Sound { get; init; }
-
-        /// <summary>Whether the object takes its own turn back on a point.</summary>
-        public bool TurnsBack { get; init; }
-
-        /// <summary>Whether the area's stored placing order is used as stored, not followed from its reference picture.</summary>
-        public bool TakesStoredOrder { get; init; }
-
-        public AreaClip Clip { get; init; }
-
-        public Swallowing Swallowed { get; init; }
-
-        /// <summary>Whether the area that took the object is remembered, for its animation to be set back at the next pick-up.</summary>
-        public bool RemembersArea { get; init; }
-
-        public Fall Falls { get; init; }
-
-        /// <summary>Whether an object standing where it was let go is nudged out from under the screen's buttons.</summary>
-        public bool NudgedFromButtons { get; init; }
-
-        public int OrderIn(PlacingObjectData area) => TakesStoredOrder ? area.sortingOrderOfPlacingObject : area.getSortingOrderToPlace;
-    }
-
-    public static readonly Kind Everyday = new(PivotLog, RayLog, 0.05f)
-    {
-        TurnsBack = true, Clip = AreaClip.RootAtPivotOrTrigger, Swallowed = Swallowing.BackToStart,
-        RemembersArea = true, NudgedFromButtons = true,
-    };
-
-    public static readonly Kind ForCharacters = new(CharacterPivotLog, CharacterRayLog, 0.1f)
-    {
-        TakesDisabledAreas = true, Clip = AreaClip.OnSelf, RemembersArea = true,
-    };
-
-    /// <summary>Clothes: the reach and the target tag are each piece's own.</summary>
-    public static readonly Kind ForClothes = new(PivotLog, RayLog, 0f)
-    {
-        TakesDisabledAreas = true, GroundEndsSearch = true, Sound = PointSound.AtPivot,
-        Clip = AreaClip.RootAtPivot, Swallowed = Swallowing.GrowsBackAtStart, Falls = Fall.ToNearestGround,
-    };
-
-    /// <summary>Tied objects: the reach is each one's own.</summary>
-    public static readonly Kind ForTiedObjects = new(PivotLog, RayLog, 0f)
-    {
-        TakesDisabledAreas = true, PivotOnly = true, Sound = PointSound.Never, TakesStoredOrder = true, Falls = Fall.Never,
-    };
-
     public enum Place { Nothing, Point, Area, Ground, Target }
 
     /// <summary>What took the object: <see cref="Area"/> and <see cref="Point"/> for a place in an area; <see cref="Below"/> when the ray found it.</summary>
@@ -131,11 +32,11 @@ internal static class DropResolver
 
     /// <summary>
     /// Finds where <paramref name="item"/> lands and puts it there, the way <paramref name="kind"/>
-    /// says: snapped onto a free point or settled on an area (with the area's sound, clip and
-    /// swallowing), standing on a ground at its pivot, or falling onto a ground (from a target too).
+    /// says: snapped onto a free point (with the area's sound, clip and swallowing), settled on an
+    /// area, standing on a ground at its pivot, or falling onto a ground (from a target too).
     /// Returns what took it: <see cref="Place.Nothing"/> when nothing did, a fall that finds no ground within reach included.
     /// </summary>
-    public static Landing Land(Interactable item, Kind kind)
+    public static Landing Land(Interactable item, DropKind kind)
     {
         var landing = Find(item, kind);
         var area = landing.Area;
@@ -145,17 +46,17 @@ internal static class DropResolver
                 PlaceOnPoint(item, kind, area!, landing.Point, landing.Below);
                 break;
             case Place.Area:
-                SettleOnArea(item, area!, kind.OrderIn(area!), slideDown: landing.Below);
-                if (kind.Clip == AreaClip.OnSelf) item.GetComponent<Animator>()?.Play(area!.clipToPlay);
+                SettleOnArea(item, area!, OrderIn(kind, area!), slideDown: landing.Below);
+                if (kind.Clip == DropKind.AreaClip.OnSelf) item.GetComponent<Animator>()?.Play(area!.clipToPlay);
                 if (kind.RemembersArea) item.lastInteractedWithObject = area!.GameObject;
                 break;
-            case Place.Ground when kind.Falls == Fall.Never:
+            case Place.Ground when kind.Falls == DropKind.Fall.Never:
                 return landing with { Place = Place.Nothing };
             case Place.Ground when !landing.Below:
                 if (kind.NudgedFromButtons) NudgeOnGroundUnder(item, kind.Radius);
                 item.ChangeMySortingOrder();
                 break;
-            case Place.Ground when kind.Falls == Fall.OntoGroundBelow:
+            case Place.Ground when kind.Falls == DropKind.Fall.OntoGroundBelow:
                 if (!StandOrFall(item, onGround: false)) return landing with { Place = Place.Nothing };
                 break;
             case Place.Ground or Place.Target:
@@ -170,7 +71,7 @@ internal static class DropResolver
     /// keeps to the pivot) along the ray below, in the physics queries' order. An area is one of
     /// the item's areas with room; a ground found in a pass counts only when no area of that pass does.
     /// </summary>
-    private static Landing Find(Interactable item, Kind kind)
+    private static Landing Find(Interactable item, DropKind kind)
     {
         var p = item.Transform.Position;
         var pivot = new Vector2(p.X, p.Y);
@@ -188,7 +89,7 @@ internal static class DropResolver
         return new Landing(ground ? Place.Ground : Place.Nothing, true);
     }
 
-    private static bool TryLanding(Interactable item, Collider2D q, Kind kind, bool below, ref bool ground, out Landing landing)
+    private static bool TryLanding(Interactable item, Collider2D q, DropKind kind, bool below, ref bool ground, out Landing landing)
     {
         landing = default;
         var area = q.GetComponent<PlacingObjectData>();
@@ -210,6 +111,9 @@ internal static class DropResolver
     /// <paramref name="message"/> until one has room. <paramref name="point"/> is the free point to
     /// take, or −1 for an area without points (it takes the object itself).
     /// </summary>
+    private static int OrderIn(DropKind kind, PlacingObjectData area) =>
+        kind.TakesStoredOrder ? area.sortingOrderOfPlacingObject : area.getSortingOrderToPlace;
+
     private static bool TryFindRoomIn(Interactable item, Collider2D q, PlacingObjectData area, string message, out int point)
     {
         var areas = item.arrayOfAreasToCollideWith;
@@ -250,28 +154,28 @@ internal static class DropResolver
     /// Onto point <paramref name="p"/> of area <paramref name="a"/>: the snap (with the placing sound
     /// as the kind has it), a resetting area's swallowing, the area's clip, and the area remembered.
     /// </summary>
-    private static void PlaceOnPoint(Interactable item, Kind kind, PlacingObjectData a, int p, bool below)
+    private static void PlaceOnPoint(Interactable item, DropKind kind, PlacingObjectData a, int p, bool below)
     {
         var t = item.Transform;
-        bool sound = kind.Sound == PointSound.Always || (kind.Sound == PointSound.AtPivot && !below);
-        SnapToPoint(item, a, p, kind.OrderIn(a), sound, kind.TurnsBack);
+        bool sound = kind.Sound == DropKind.PointSound.Always || (kind.Sound == DropKind.PointSound.AtPivot && !below);
+        SnapToPoint(item, a, p, OrderIn(kind, a), sound, kind.TurnsBack);
         if (a.isTouchedObjectReset)
         {
-            if (kind.Swallowed == Swallowing.BackToStart) StartVanishing(item, a, a.arrayOfPoints[p]);
-            else if (kind.Swallowed == Swallowing.GrowsBackAtStart && !below) GrowBackAtStart(item);
+            if (kind.Swallowed == DropKind.Swallowing.BackToStart) StartVanishing(item, a, a.arrayOfPoints[p]);
+            else if (kind.Swallowed == DropKind.Swallowing.GrowsBackAtStart && !below) GrowBackAtStart(item);
         }
 
         switch (kind.Clip)
         {
-            case AreaClip.OnSelf:
-            case AreaClip.RootAtPivot or AreaClip.RootAtPivotOrTrigger when below:
+            case DropKind.AreaClip.OnSelf:
+            case DropKind.AreaClip.RootAtPivot or DropKind.AreaClip.RootAtPivotOrTrigger when below:
                 item.GetComponent<Animator>()?.Play(a.clipToPlay);
                 break;
-            case AreaClip.RootAtPivot:
-            case AreaClip.RootAtPivotOrTrigger when a.clipToPlay.Length > 0:
+            case DropKind.AreaClip.RootAtPivot:
+            case DropKind.AreaClip.RootAtPivotOrTrigger when a.clipToPlay.Length > 0:
                 t.Root.GameObject.GetComponent<Animator>()?.Play(a.clipToPlay);
                 break;
-            case AreaClip.RootAtPivotOrTrigger when item.animationToTrigger.Length > 0:
+            case DropKind.AreaClip.RootAtPivotOrTrigger when item.animationToTrigger.Length > 0:
                 // The area plays the object's trigger, the object held on the point: its snap (and
                 // a swallowing shrink) wait while it does.
                 item.World.Tweens.PauseTarget(t);

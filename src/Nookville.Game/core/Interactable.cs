@@ -62,7 +62,7 @@ public class Interactable : Component
     /// <summary>The drop handler: the object lands as everyday objects do, or, with nothing to take it, goes back to its start.</summary>
     public virtual void InteractedWith()
     {
-        if (DropResolver.Land(this, DropResolver.Everyday).Place == DropResolver.Place.Nothing) ResetMe();
+        if (DropResolver.Land(this, DropKind.Everyday).Place == DropResolver.Place.Nothing) ResetMe();
     }
 
     // ---- drawing order ----

@@ -57,7 +57,7 @@ public sealed class AttacherObjects : Interactable
     public override void InteractedWith()
     {
         float r = 0.25f * Require<SpriteRenderer>().Bounds.Size.X;
-        if (DropResolver.Land(this, DropResolver.ForTiedObjects with { Radius = r }).Place == DropResolver.Place.Nothing) ResetAttacherObject();
+        if (DropResolver.Land(this, DropKind.TiedObjects with { Radius = r }).Place == DropResolver.Place.Nothing) ResetAttacherObject();
     }
 
     /// <summary>Springs back to the start: order, parent, scale, rotation, then a 0.25 s slide home.</summary>

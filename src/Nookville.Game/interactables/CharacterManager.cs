@@ -48,7 +48,7 @@ public sealed class CharacterManager : Interactable
         if (ownArea != null) ownArea.Enabled = true;
         if (!isAllowToChangeAnimation) { DetectNearestGround(true); return; }
 
-        var landing = DropResolver.Land(this, DropResolver.ForCharacters);
+        var landing = DropResolver.Land(this, DropKind.Characters);
         if (landing.Place == DropResolver.Place.Ground && !landing.Below) GetComponent<Animator>()?.Play(animationToTrigger);
         else if (landing.Place == DropResolver.Place.Nothing) ResetMyCharacter();
     }

@@ -33,7 +33,7 @@ public sealed class ClothAttacherObjects : Interactable
     public override void InteractedWith()
     {
         float r = 0.25f * Renderer.Bounds.Size.X;
-        var landing = DropResolver.Land(this, DropResolver.ForClothes with { Radius = r, TargetTag = targetObjectTag });
+        var landing = DropResolver.Land(this, DropKind.Clothes with { Radius = r, TargetTag = targetObjectTag });
         switch (landing.Place)
         {
             case DropResolver.Place.Target:
