@@ -4,11 +4,12 @@ using Nookville.Engine;
 namespace Nookville.Game;
 
 /// <summary>
-/// Where a let-go object comes to rest, and how it gets there. <see cref="Find"/> looks first at
-/// the pivot, then along a ray straight down, for a free point of one of the object's areas, an
-/// area without points, or a ground; the snap, the settle and the fall put it there. Every kind of
-/// interactable finds its landing here and acts on it: <see cref="Drop"/> is the everyday drop,
-/// characters, clothes and tied objects call the same steps with what differs for them.
+/// The one home of placing: where a let-go object comes to rest, and how it gets there. Every kind
+/// of interactable calls <see cref="Land"/> once with its <see cref="DropKind"/>, which says what differs
+/// for it. The look goes first to the pivot, then along a ray straight down, for a free point of one
+/// of the object's areas, an area without points, or a ground; the object is then put there (the
+/// placing sound, the snap or the settle, what the area does with what it takes, standing or the
+/// fall). The kind adds what is its own from the <see cref="Landing"/> it gets back.
 /// </summary>
 internal static class DropResolver
 {
@@ -24,89 +25,84 @@ internal static class DropResolver
     public const float SnapSeconds = 0.25f;
     public const float SlideSeconds = 0.5f;
 
-    /// <summary>What a kind of object looks for when it is let go.</summary>
-    /// <param name="Radius">The reach of the look at the pivot.</param>
-    /// <param name="TakesDisabledAreas">Whether a switched-off area still takes the object (one that does not counts as a ground when tagged so).</param>
-    /// <param name="GroundEndsSearch">Whether the first ground met ends the look, before any area after it.</param>
-    /// <param name="PivotOnly">Whether the ray below is left out.</param>
-    /// <param name="TargetTag">Objects with this tag at the pivot end the look as a target (empty: none).</param>
-    public sealed record Search(string PivotLog, string RayLog, float Radius,
-        bool TakesDisabledAreas = false, bool GroundEndsSearch = false, bool PivotOnly = false, string TargetTag = "");
-
-    public static readonly Search Everyday = new(PivotLog, RayLog, 0.05f);
-    public static readonly Search ForCharacters = new(CharacterPivotLog, CharacterRayLog, 0.1f, TakesDisabledAreas: true);
-    public static readonly Search ForClothes = new(PivotLog, RayLog, 0f, TakesDisabledAreas: true, GroundEndsSearch: true);
-    public static readonly Search ForTiedObjects = new(PivotLog, RayLog, 0f, TakesDisabledAreas: true, PivotOnly: true);
-
     public enum Place { Nothing, Point, Area, Ground, Target }
 
-    /// <summary>What the look found: <see cref="Area"/> and <see cref="Point"/> for a place in an area; <see cref="Below"/> when the ray found it.</summary>
-    public readonly record struct Landing(Place Kind, bool Below, PlacingObjectData? Area = null, int Point = -1);
+    /// <summary>What took the object: <see cref="Area"/> and <see cref="Point"/> for a place in an area; <see cref="Below"/> when the ray found it.</summary>
+    public readonly record struct Landing(Place Place, bool Below, PlacingObjectData? Area = null, int Point = -1);
 
-    /// <summary>The everyday drop: a point (with the area's sound, animation and swallowing), an area, a ground, or back to the start.</summary>
-    public static void Drop(Interactable item)
+    /// <summary>
+    /// Finds where <paramref name="item"/> lands and puts it there, the way <paramref name="kind"/>
+    /// says: snapped onto a free point (with the area's sound, clip and swallowing), settled on an
+    /// area, standing on a ground at its pivot, or falling onto a ground (from a target too).
+    /// Returns what took it: <see cref="Place.Nothing"/> when nothing did, a fall that finds no ground within reach included.
+    /// </summary>
+    public static Landing Land(Interactable item, DropKind kind)
     {
-        var landing = Find(item, Everyday);
+        var landing = Find(item, kind);
         var area = landing.Area;
-        switch (landing.Kind)
+        switch (landing.Place)
         {
             case Place.Point:
-                PlaceAtPoint(item, area!, landing.Point, landing.Below);
+                PlaceOnPoint(item, kind, area!, landing.Point, landing.Below);
                 break;
             case Place.Area:
-                SettleOnArea(item, area!, area!.getSortingOrderToPlace, slideDown: landing.Below);
-                item.lastInteractedWithObject = area.GameObject;
+                SettleOnArea(item, area!, OrderIn(kind, area!), slideDown: landing.Below);
+                if (kind.Clip == DropKind.AreaClip.OnSelf) item.GetComponent<Animator>()?.Play(area!.clipToPlay);
+                if (kind.RemembersArea) item.lastInteractedWithObject = area!.GameObject;
                 break;
+            case Place.Ground when kind.Falls == DropKind.Fall.Never:
+                return landing with { Place = Place.Nothing };
             case Place.Ground when !landing.Below:
-                NudgeOnGroundUnder(item, Everyday.Radius);
+                if (kind.NudgedFromButtons) NudgeOnGroundUnder(item, kind.Radius);
                 item.ChangeMySortingOrder();
                 break;
-            case Place.Ground:
-                item.DetectNearestGround(false);
+            case Place.Ground when kind.Falls == DropKind.Fall.OntoGroundBelow:
+                if (!StandOrFall(item, onGround: false)) return landing with { Place = Place.Nothing };
                 break;
-            default:
-                item.ResetMe();
+            case Place.Ground or Place.Target:
+                FallToNearestGround(item);
                 break;
         }
+        return landing;
     }
 
     /// <summary>
-    /// The first landing for <paramref name="item"/>: under the pivot, then (unless the search
+    /// The first landing for <paramref name="item"/>: under the pivot, then (unless the kind
     /// keeps to the pivot) along the ray below, in the physics queries' order. An area is one of
     /// the item's areas with room; a ground found in a pass counts only when no area of that pass does.
     /// </summary>
-    public static Landing Find(Interactable item, Search search)
+    private static Landing Find(Interactable item, DropKind kind)
     {
         var p = item.Transform.Position;
         var pivot = new Vector2(p.X, p.Y);
         var physics = item.World.Physics;
         bool ground = false;
-        foreach (var q in physics.OverlapCircleAll(pivot, search.Radius))
+        foreach (var q in physics.OverlapCircleAll(pivot, kind.Radius))
         {
-            if (search.TargetTag.Length > 0 && q.GameObject.CompareTag(search.TargetTag)) return new Landing(Place.Target, false);
-            if (TryLanding(item, q, search, below: false, ref ground, out var landing)) return landing;
+            if (kind.TargetTag.Length > 0 && q.GameObject.CompareTag(kind.TargetTag)) return new Landing(Place.Target, false);
+            if (TryLanding(item, q, kind, below: false, ref ground, out var landing)) return landing;
         }
         if (ground) return new Landing(Place.Ground, false);
-        if (search.PivotOnly) return new Landing(Place.Nothing, false);
+        if (kind.PivotOnly) return new Landing(Place.Nothing, false);
         foreach (var hit in physics.RaycastAll(pivot, Physics2D.Down))
-            if (TryLanding(item, hit.Collider, search, below: true, ref ground, out var landing)) return landing;
+            if (TryLanding(item, hit.Collider, kind, below: true, ref ground, out var landing)) return landing;
         return new Landing(ground ? Place.Ground : Place.Nothing, true);
     }
 
-    private static bool TryLanding(Interactable item, Collider2D q, Search search, bool below, ref bool ground, out Landing landing)
+    private static bool TryLanding(Interactable item, Collider2D q, DropKind kind, bool below, ref bool ground, out Landing landing)
     {
         landing = default;
         var area = q.GetComponent<PlacingObjectData>();
-        if (area != null && (area.Enabled || search.TakesDisabledAreas))
+        if (area != null && (area.Enabled || kind.TakesDisabledAreas))
         {
-            if (!TryFindRoomIn(item, q, area, below ? search.RayLog : search.PivotLog, out int point)) return false;
+            if (!TryFindRoomIn(item, q, area, below ? kind.RayLog : kind.PivotLog, out int point)) return false;
             landing = new Landing(point >= 0 ? Place.Point : Place.Area, below, area, point);
             return true;
         }
         if (!q.GameObject.CompareTag("Ground")) return false;
         ground = true;
         landing = new Landing(Place.Ground, below);
-        return search.GroundEndsSearch;
+        return kind.GroundEndsSearch;
     }
 
     /// <summary>
@@ -115,6 +111,9 @@ internal static class DropResolver
     /// <paramref name="message"/> until one has room. <paramref name="point"/> is the free point to
     /// take, or −1 for an area without points (it takes the object itself).
     /// </summary>
+    private static int OrderIn(DropKind kind, PlacingObjectData area) =>
+        kind.TakesStoredOrder ? area.sortingOrderOfPlacingObject : area.getSortingOrderToPlace;
+
     private static bool TryFindRoomIn(Interactable item, Collider2D q, PlacingObjectData area, string message, out int point)
     {
         var areas = item.arrayOfAreasToCollideWith;
@@ -152,25 +151,86 @@ internal static class DropResolver
     }
 
     /// <summary>
+    /// Onto point <paramref name="p"/> of area <paramref name="a"/>: the snap (with the placing sound
+    /// as the kind has it), a resetting area's swallowing, the area's clip, and the area remembered.
+    /// </summary>
+    private static void PlaceOnPoint(Interactable item, DropKind kind, PlacingObjectData a, int p, bool below)
+    {
+        var t = item.Transform;
+        bool sound = kind.Sound == DropKind.PointSound.Always || (kind.Sound == DropKind.PointSound.AtPivot && !below);
+        SnapToPoint(item, a, p, OrderIn(kind, a), sound, kind.TurnsBack);
+        if (a.isTouchedObjectReset)
+        {
+            if (kind.Swallowed == DropKind.Swallowing.BackToStart) StartVanishing(item, a, a.arrayOfPoints[p]);
+            else if (kind.Swallowed == DropKind.Swallowing.GrowsBackAtStart && !below) GrowBackAtStart(item);
+        }
+
+        switch (kind.Clip)
+        {
+            case DropKind.AreaClip.OnSelf:
+            case DropKind.AreaClip.RootAtPivot or DropKind.AreaClip.RootAtPivotOrTrigger when below:
+                item.GetComponent<Animator>()?.Play(a.clipToPlay);
+                break;
+            case DropKind.AreaClip.RootAtPivot:
+            case DropKind.AreaClip.RootAtPivotOrTrigger when a.clipToPlay.Length > 0:
+                t.Root.GameObject.GetComponent<Animator>()?.Play(a.clipToPlay);
+                break;
+            case DropKind.AreaClip.RootAtPivotOrTrigger when item.animationToTrigger.Length > 0:
+                // The area plays the object's trigger, the object held on the point: its snap (and
+                // a swallowing shrink) wait while it does.
+                item.World.Tweens.PauseTarget(t);
+                t.LocalPosition = Vector3.Zero;
+                a.GetComponent<Animator>()?.Play(item.animationToTrigger);
+                var areaItem = a.GetComponent<Interactable>();
+                if (areaItem != null) areaItem.isAllowToChangeAnimation = false;
+                break;
+        }
+
+        if (kind.RemembersArea) item.lastInteractedWithObject = a.GameObject;
+    }
+
+    /// <summary>
     /// The snap onto point <paramref name="p"/> of <paramref name="area"/>: the placing sound when
     /// asked, then the point as parent (world place kept), the object's own scale (and turn when
     /// asked), drawing order <paramref name="order"/>, and a quarter-second move onto the point.
     /// The move runs in the point's own space, so it ends on the point even when the point moves
     /// meanwhile (the hand of a character picked up while the item slides into it).
     /// </summary>
-    public static void SnapToPoint(Interactable item, PlacingObjectData area, int p, int order, bool withSound, bool turnBack)
+    private static void SnapToPoint(Interactable item, PlacingObjectData area, int p, int order, bool withSound, bool turnBack)
     {
         var point = area.arrayOfPoints[p];
-        if (withSound) item.PlayARandomPlaceOrItemSound(area.arrayOfObjectPlacedSounds, area.isLoopType, area.myAudioSource);
+        if (withSound) PlaySound(item, area.arrayOfObjectPlacedSounds, area.isLoopType, area.myAudioSource);
         Attach(item, point, order, turnBack);
         item.Transform.MoveLocalTo(Vector3.Zero, SnapSeconds);
     }
+
+    /// <summary>The placing sound: one of the area's when it has some (on the area's own source when that loops), else one of the object's own.</summary>
+    public static void PlaySound(Interactable item, AudioClip[] areaSounds, bool areaLoops, AudioSource? areaSource)
+    {
+        var sounds = SoundManager.instance.InWorld(item.World);
+        if (areaSounds.Length >= 1)
+        {
+            var clip = AnyOf(item, areaSounds);
+            if (areaLoops && areaSource != null)
+            {
+                areaSource.Clip = clip;
+                areaSource.Play();
+            }
+            else sounds?.PlayEffect(clip);
+            return;
+        }
+        if (item.arrayOfObjectPlacedSounds.Length == 0) return;
+        if (item.isLoopType) item.PlayLoopSound();
+        else sounds?.PlayEffect(AnyOf(item, item.arrayOfObjectPlacedSounds));
+    }
+
+    private static AudioClip AnyOf(Interactable item, AudioClip[] clips) => clips[item.World.Random.Range(0, clips.Length)];
 
     /// <summary>
     /// Takes <paramref name="area"/> (one without points) as parent, at the object's own scale and
     /// drawing order <paramref name="order"/>; <paramref name="slideDown"/> moves it down onto the area in half a second.
     /// </summary>
-    public static void SettleOnArea(Interactable item, PlacingObjectData area, int order, bool slideDown)
+    private static void SettleOnArea(Interactable item, PlacingObjectData area, int order, bool slideDown)
     {
         var t = item.Transform;
         Attach(item, area.Transform, order, turnBack: false);
@@ -229,15 +289,19 @@ internal static class DropResolver
     }
 
     /// <summary>Nudges an object standing where it was let go out from under the screen's buttons, along the ground under its pivot.</summary>
-    public static void NudgeOnGroundUnder(Interactable item, float radius)
+    private static void NudgeOnGroundUnder(Interactable item, float radius)
     {
         var p = item.Transform.Position;
         foreach (var q in item.World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), radius))
             if (q.GameObject.CompareTag("Ground")) { ButtonNudge.OutFromUnderButtons(item, q.GameObject, p.Y); return; }
     }
 
-    /// <summary>The nearest active ground of the room to the item, wherever it lies; none when the room has no ground.</summary>
-    public static GameObject? NearestGround(Interactable item)
+    /// <summary>
+    /// Falls in half a second onto the nearest active ground of the room, wherever it lies (out from
+    /// under the screen's buttons), and takes its depth order there; in a room without a ground it
+    /// stays where it is.
+    /// </summary>
+    public static void FallToNearestGround(Interactable item)
     {
         var position = item.Transform.Position;
         GameObject? nearest = null;
@@ -247,37 +311,13 @@ internal static class DropResolver
             float d = Vector3.Distance(g.Transform.Position, position);
             if (d < best) { best = d; nearest = g; }
         }
-        return nearest;
-    }
-
-    /// <summary>The everyday snap: with the area's sound, turned back, then the area's animation or the object's, and a resetting area's swallowing.</summary>
-    private static void PlaceAtPoint(Interactable item, PlacingObjectData a, int p, bool below)
-    {
-        var t = item.Transform;
-        SnapToPoint(item, a, p, a.getSortingOrderToPlace, withSound: true, turnBack: true);
-        if (a.isTouchedObjectReset) StartVanishing(item, a, a.arrayOfPoints[p]);
-
-        if (!below)
-        {
-            if (a.clipToPlay.Length > 0)
-                t.Root.GameObject.GetComponent<Animator>()?.Play(a.clipToPlay);
-            else if (item.animationToTrigger.Length > 0)
-            {
-                item.World.Tweens.PauseTarget(t);
-                t.LocalPosition = Vector3.Zero;
-                a.GetComponent<Animator>()?.Play(item.animationToTrigger);
-                var areaItem = a.GetComponent<Interactable>();
-                if (areaItem != null) areaItem.isAllowToChangeAnimation = false;
-            }
-        }
-        else if (a.clipToPlay.Length > 0)
-            item.GetComponent<Animator>()?.Play(a.clipToPlay);
-
-        item.lastInteractedWithObject = a.GameObject;
+        if (nearest == null) return;
+        ButtonNudge.OutFromUnderButtons(item, nearest, nearest.Transform.Position.Y);
+        item.Transform.MoveYTo(nearest.Transform.Position.Y, SlideSeconds).OnComplete(item.ChangeMySortingOrder);
     }
 
     /// <summary>
-    /// A resetting area swallows what it gets; food also works the area's moving part (a lid).
+    /// A resetting area swallows what it gets back to its start; food also works the area's moving part (a lid).
     /// Taken out again by a finger on the way, the object is the finger's: the lid still closes,
     /// but nothing shrinks or resets the object any more.
     /// </summary>
@@ -299,5 +339,17 @@ internal static class DropResolver
             });
         }
         else t.ScaleTo(0f, 0.25f).OnComplete(ResetIfStillThere);
+    }
+
+    /// <summary>The object shrinks away in a quarter second, then grows back over a second at its start position, taken off the area.</summary>
+    private static void GrowBackAtStart(Interactable item)
+    {
+        var t = item.Transform;
+        t.ScaleTo(0f, 0.25f).OnComplete(() =>
+        {
+            t.SetParent(null, keepWorld: true);
+            t.Position = item.originalPosition;
+            t.ScaleTo(item.originalScale, 1f);
+        });
     }
 }

@@ -59,8 +59,11 @@ public class Interactable : Component
     /// <summary>Whether a draggable object settles into the place under it as the room starts.</summary>
     protected virtual bool SettlesAtStart => true;
 
-    /// <summary>The drop handler: decides where the object lands.</summary>
-    public virtual void InteractedWith() => DropResolver.Drop(this);
+    /// <summary>The drop handler: the object lands as everyday objects do, or, with nothing to take it, goes back to its start.</summary>
+    public virtual void InteractedWith()
+    {
+        if (DropResolver.Land(this, DropKind.Everyday).Place == DropResolver.Place.Nothing) ResetMe();
+    }
 
     // ---- drawing order ----
 
@@ -120,23 +123,8 @@ public class Interactable : Component
     // ---- sounds ----
 
     /// <summary>A placement sound: the area's when it has some, else the object's own.</summary>
-    public void PlayARandomPlaceOrItemSound(AudioClip[] PODSounds, bool isLoop, AudioSource? mySource)
-    {
-        if (PODSounds.Length >= 1)
-        {
-            var clip = AnyOf(PODSounds);
-            if (isLoop && mySource != null)
-            {
-                mySource.Clip = clip;
-                mySource.Play();
-            }
-            else SoundManager.instance.InWorld(World)?.PlayEffect(clip);
-            return;
-        }
-        if (arrayOfObjectPlacedSounds.Length == 0) return;
-        if (isLoopType) PlayLoopSound();
-        else SoundManager.instance.InWorld(World)?.PlayEffect(AnyOf(arrayOfObjectPlacedSounds));
-    }
+    public void PlayARandomPlaceOrItemSound(AudioClip[] PODSounds, bool isLoop, AudioSource? mySource) =>
+        DropResolver.PlaySound(this, PODSounds, isLoop, mySource);
 
     public void PlayLoopSound()
     {

@@ -57,20 +57,7 @@ public sealed class AttacherObjects : Interactable
     public override void InteractedWith()
     {
         float r = 0.25f * Require<SpriteRenderer>().Bounds.Size.X;
-        var landing = DropResolver.Find(this, DropResolver.ForTiedObjects with { Radius = r });
-        var area = landing.Area;
-        switch (landing.Kind)
-        {
-            case DropResolver.Place.Point:
-                DropResolver.SnapToPoint(this, area!, landing.Point, area!.sortingOrderOfPlacingObject, withSound: false, turnBack: false);
-                break;
-            case DropResolver.Place.Area:
-                DropResolver.SettleOnArea(this, area!, area!.sortingOrderOfPlacingObject, slideDown: false);
-                break;
-            default:
-                ResetAttacherObject();
-                break;
-        }
+        if (DropResolver.Land(this, DropKind.TiedObjects with { Radius = r }).Place == DropResolver.Place.Nothing) ResetAttacherObject();
     }
 
     /// <summary>Springs back to the start: order, parent, scale, rotation, then a 0.25 s slide home.</summary>

@@ -39,8 +39,8 @@ public sealed class CharacterManager : Interactable
 
     /// <summary>
     /// The character's drop: its own area opens; holding something, it goes to the ground; else it
-    /// takes a seat (no turning back, no vanishing) and plays the area's clip, stands on a ground,
-    /// falls, or goes back to the bar.
+    /// lands as characters do (a seat without turning back or vanishing, playing the area's clip),
+    /// plays its trigger standing on a ground, or, with nothing to take it, goes back to the bar.
     /// </summary>
     public override void InteractedWith()
     {
@@ -48,37 +48,9 @@ public sealed class CharacterManager : Interactable
         if (ownArea != null) ownArea.Enabled = true;
         if (!isAllowToChangeAnimation) { DetectNearestGround(true); return; }
 
-        var landing = DropResolver.Find(this, DropResolver.ForCharacters);
-        var area = landing.Area;
-        switch (landing.Kind)
-        {
-            case DropResolver.Place.Point:
-                DropResolver.SnapToPoint(this, area!, landing.Point, area!.getSortingOrderToPlace, withSound: true, turnBack: false);
-                TakenBy(area);
-                break;
-            case DropResolver.Place.Area:
-                DropResolver.SettleOnArea(this, area!, area!.getSortingOrderToPlace, slideDown: landing.Below);
-                TakenBy(area);
-                break;
-            case DropResolver.Place.Ground when !landing.Below:
-                DropResolver.NudgeOnGroundUnder(this, DropResolver.ForCharacters.Radius);
-                GetComponent<Animator>()?.Play(animationToTrigger);
-                ChangeMySortingOrder();
-                break;
-            case DropResolver.Place.Ground:
-                DetectNearestGround(false);
-                break;
-            default:
-                ResetMyCharacter();
-                break;
-        }
-    }
-
-    /// <summary>Seated or standing on an area, the character plays the area's clip and remembers it for its next pick-up.</summary>
-    private void TakenBy(PlacingObjectData area)
-    {
-        GetComponent<Animator>()?.Play(area.clipToPlay);
-        lastInteractedWithObject = area.GameObject;
+        var landing = DropResolver.Land(this, DropKind.Characters);
+        if (landing.Place == DropResolver.Place.Ground && !landing.Below) GetComponent<Animator>()?.Play(animationToTrigger);
+        else if (landing.Place == DropResolver.Place.Nothing) ResetMyCharacter();
     }
 
     /// <summary>

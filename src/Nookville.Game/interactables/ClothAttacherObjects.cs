@@ -26,72 +26,48 @@ public sealed class ClothAttacherObjects : Interactable
     internal float UnfoldedWidth { get; private set; }
 
     /// <summary>
-    /// The clothes' drop: on its target it folds and falls to the nearest ground; on a point or an
-    /// area of its own it is placed (sound, swallowing and the root's clip only when let go on it);
-    /// on a ground it folds where it is; above a ground it falls there, folded. Folded on a ground, it
-    /// is nudged out from under the screen's buttons like any free-standing object.
+    /// The clothes' drop: it lands as clothes do (on a point or an area of its own; on a ground it
+    /// lies where it is; from its target or above a ground it falls to the nearest ground), and folds
+    /// wherever a ground or its target takes it.
     /// </summary>
     public override void InteractedWith()
     {
         float r = 0.25f * Renderer.Bounds.Size.X;
-        var landing = DropResolver.Find(this, DropResolver.ForClothes with { Radius = r, TargetTag = targetObjectTag });
-        var area = landing.Area;
-        switch (landing.Kind)
+        var landing = DropResolver.Land(this, DropKind.Clothes with { Radius = r, TargetTag = targetObjectTag });
+        switch (landing.Place)
         {
             case DropResolver.Place.Target:
                 Log.Debug("Changing Clothes");
                 Fold();
                 RefitCollider();
                 SwitchOffFirstChild();
-                GoToGround();
-                break;
-            case DropResolver.Place.Point:
-                PlaceOnPoint(area!, landing.Point, overlap: !landing.Below);
-                break;
-            case DropResolver.Place.Area:
-                DropResolver.SettleOnArea(this, area!, area!.getSortingOrderToPlace, slideDown: landing.Below);
+                FoldAsItFalls();
                 break;
             case DropResolver.Place.Ground when !landing.Below:
                 Fold();
                 RefitCollider();
                 Log.Debug("onGround");
                 SwitchOffFirstChild();
-                DropResolver.NudgeOnGroundUnder(this, r);
-                ChangeMySortingOrder();
                 break;
             case DropResolver.Place.Ground:
-                GoToGround();
+                FoldAsItFalls();
                 break;
         }
     }
 
-    private void PlaceOnPoint(PlacingObjectData a, int p, bool overlap)
-    {
-        DropResolver.SnapToPoint(this, a, p, a.getSortingOrderToPlace, withSound: overlap, turnBack: false);
-        if (overlap && a.isTouchedObjectReset)
-        {
-            Transform.ScaleTo(0f, 0.25f).OnComplete(() =>
-            {
-                Transform.SetParent(null, keepWorld: true);
-                Transform.Position = originalPosition;
-                Transform.ScaleTo(originalScale, 1f);
-            });
-        }
-        var animator = overlap ? Transform.Root.GameObject.GetComponent<Animator>() : GetComponent<Animator>();
-        animator?.Play(a.clipToPlay);
-    }
-
-    /// <summary>Falls to the nearest active ground object, folded (and out from under the screen's buttons).</summary>
+    /// <summary>Falls to the nearest active ground object, folded.</summary>
     public void GoToGround()
     {
+        DropResolver.FallToNearestGround(this);
+        FoldAsItFalls();
+    }
+
+    private void FoldAsItFalls()
+    {
         Log.Debug("here in cloths");
-        var nearest = DropResolver.NearestGround(this);
         Fold();
         Log.Debug("Going to Ground");
         SwitchOffFirstChild();
-        if (nearest == null) return;
-        ButtonNudge.OutFromUnderButtons(this, nearest, nearest.Transform.Position.Y);
-        Transform.MoveYTo(nearest.Transform.Position.Y, DropResolver.SlideSeconds).OnComplete(ChangeMySortingOrder);
     }
 
     /// <summary>Shows the folded picture (used for loose pieces restored from a saved room too).</summary>

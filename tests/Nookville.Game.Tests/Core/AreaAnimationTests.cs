@@ -5,16 +5,6 @@ namespace Nookville.Game.Tests.Core;
 /// <summary>Areas and objects that animate when something is put on them and taken off again.</summary>
 public class AreaAnimationTests
 {
-    private static AnimatorController Controller(params string[] states) =>
-        new("Test", states.Select(s => new AnimatorState(s, new AnimationClip(s, 1f, loop: true))));
-
-    private static Animator Animate(Component on, params string[] states)
-    {
-        var animator = on.GameObject.AddComponent<Animator>();
-        animator.Controller = Controller(states);
-        return animator;
-    }
-
     /// <summary>
     /// A sink at (0, 1) with one point, idling, that pours when a cup with a "Pour" trigger is put
     /// on it and hums a loop meanwhile; it is a (fixed) interactable itself. The cup starts on the floor at x −6.
@@ -29,7 +19,7 @@ public class AreaAnimationTests
             sink.arrayOfObjectPlacedSounds = [Room.Clip("hum")];
             sink.GameObject.AddComponent<SpriteRenderer>().SortingOrder = 40;
             sink.GameObject.AddComponent<Interactable>().isAllowToDrag = false;
-            Animate(sink, "Idle", "Pour");
+            Room.Animate(sink, "Idle", "Pour");
             var cup = room.Item("Cup", -6, Room.FloorY);
             cup.animationToTrigger = "Pour";
             cup.arrayOfAreasToCollideWith = [sink.Require<Collider2D>()];
@@ -53,6 +43,19 @@ public class AreaAnimationTests
         sink.Transform.Position += new Vector3(1, 0, 0);
         room.Step(0.1f);
         Assert.Equal(Vector3.Zero, cup.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void An_area_playing_the_object_s_trigger_holds_it_even_when_the_area_swallows_what_it_gets()
+    {
+        var (room, sink, cup) = SinkRoom();
+        using var _ = room;
+        sink.isTouchedObjectReset = true;
+        room.Host.Drag(cup.GameObject, new Vector3(0.3f, 1.2f, 0));
+        room.Step(1f); // a swallowing shrink would have taken the cup back to its start after 0.25 s
+        Assert.Same(sink.arrayOfPoints[0], cup.Transform.Parent);
+        Assert.Equal(cup.originalScale, cup.Transform.LocalScale);
+        Assert.Equal("Pour", sink.Require<Animator>().CurrentStateName);
     }
 
     [Fact]
@@ -81,9 +84,9 @@ public class AreaAnimationTests
         {
             var table = room.Area("Table", 0, 1, 3, 0.6f, 50, Vector2.Zero);
             table.clipToPlay = "Wobble";
-            Animate(table, "Idle", "Wobble");
+            Room.Animate(table, "Idle", "Wobble");
             var cup = room.Item("Cup", -6, Room.FloorY);
-            Animate(cup, "Idle", "Wobble");
+            Room.Animate(cup, "Idle", "Wobble");
             cup.arrayOfAreasToCollideWith = [table.Require<Collider2D>()];
             return (table, cup);
         });

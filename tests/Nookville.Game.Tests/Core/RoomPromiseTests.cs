@@ -20,13 +20,12 @@ public class RoomPromiseTests
     public void A_room_broken_on_purpose_is_named_object_by_object(string breakage, string reason)
     {
         using var room = new Room();
-        Interactable cup = null!;
-        PlacingObjectData shelf = null!;
-        room.Build(() =>
+        var (cup, shelf) = room.Build(() =>
         {
-            shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, new Vector2(0, 0));
-            cup = room.Item("Cup", -6, Room.FloorY);
+            var shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, new Vector2(0, 0));
+            var cup = room.Item("Cup", -6, Room.FloorY);
             room.Item("Ball", 6, Room.FloorY);
+            return (cup, shelf);
         });
         Assert.True(RoomPromise.IsQuiet(room.World));
         Assert.Empty(RoomPromise.Check(room.World));
@@ -55,13 +54,12 @@ public class RoomPromiseTests
     public void A_room_is_not_quiet_while_a_finger_holds_something_or_a_drop_slides_into_place_and_says_why()
     {
         using var room = new Room();
-        PlacingObjectData shelf = null!;
-        Interactable cup = null!;
-        room.Build(() =>
+        var (shelf, cup) = room.Build(() =>
         {
-            shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, new Vector2(0, 0));
-            cup = room.Item("Cup", -6, Room.FloorY);
+            var shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, new Vector2(0, 0));
+            var cup = room.Item("Cup", -6, Room.FloorY);
             cup.arrayOfAreasToCollideWith = [shelf.Require<Collider2D>()];
+            return (shelf, cup);
         });
         room.Host.Press(cup.GameObject);
         room.Host.Frame();

@@ -8,17 +8,15 @@ public class AnimatedSeatTests
     public void HasChild_comes_half_a_second_late_and_a_shorter_stay_leaves_it_set_until_the_next_rider_leaves()
     {
         using var room = new Room();
-        CharacterManager kid = null!;
-        Transform seat = null!;
-        Animator animator = null!;
-        room.Build(() =>
+        var (kid, seat, animator) = room.Build(() =>
         {
-            kid = Rides.Kid(room, "Kid", -5);
-            seat = Rides.Seat(room, "SpringSeat", 2, -1, kid);
+            var kid = Rides.Kid(room, "Kid", -5);
+            var seat = Rides.Seat(room, "SpringSeat", 2, -1, kid);
             var rider = room.Host.Create("SpringRider", new Vector3(2, -2, 0));
-            animator = rider.AddComponent<Animator>();
+            var animator = rider.AddComponent<Animator>();
             animator.Controller = Rides.HasChildController(new AnimationClip("Bounce", 1f, loop: true));
             rider.AddComponent<TuringOnAnimation>().pos = seat;
+            return (kid, seat, animator);
         });
 
         void Leave()

@@ -12,14 +12,14 @@ public class DotBoardTests
     private sealed class Board : IDisposable
     {
         public readonly Room Room = new();
-        public DotManager Dots = null!;
+        public readonly DotManager Dots;
         // Every dot of a template starts with the template's one material, as scene templates share theirs.
         public readonly Material Dot1Ink = new("dot1 ink", new Color(0.2f, 0.2f, 0.2f));
         public readonly Material Dot2Ink = new("dot2 ink", new Color(0.5f, 0.3f, 0.1f));
 
         public Board(int pads = 1)
         {
-            Room.Build(() =>
+            Dots = Room.Build(() =>
             {
                 var bottles = new List<GameObject>();
                 var tips = new List<Transform>();
@@ -38,12 +38,13 @@ public class DotBoardTests
                     box.Size = new Vector2(4, 3);
                     padColliders.Add(box);
                 }
-                Dots = Room.Host.Create("Board").AddComponent<DotManager>();
-                Dots.dot1 = DotTemplate("Dot1", Dot1Ink);
-                Dots.dot2 = DotTemplate("Dot2", Dot2Ink);
-                Dots.bottles = bottles.ToArray();
-                Dots.pointerToPoint = tips.ToArray();
-                Dots.stickypad = padColliders.ToArray();
+                var dots = Room.Host.Create("Board").AddComponent<DotManager>();
+                dots.dot1 = DotTemplate("Dot1", Dot1Ink);
+                dots.dot2 = DotTemplate("Dot2", Dot2Ink);
+                dots.bottles = bottles.ToArray();
+                dots.pointerToPoint = tips.ToArray();
+                dots.stickypad = padColliders.ToArray();
+                return dots;
             });
         }
 

@@ -38,28 +38,25 @@ public class DrinkMachineTests
     {
         var room = new Room();
         room.Host.FrameSeconds = frameSeconds;
-        FillingGlass tap = null!;
-        Interactable glass = null!;
-        ParticleSystem stream = null!;
-        GameObject sound = null!;
-        room.Build(() =>
+        var (tap, glass, stream, sound) = room.Build(() =>
         {
             var place = room.Area("GlassPlace", -2, 0, 1, 1, 30, Vector2.Zero);
-            glass = Glass(room, "Glass", -2, 0, withGlass ? place.arrayOfPoints[0] : null);
+            var glass = Glass(room, "Glass", -2, 0, withGlass ? place.arrayOfPoints[0] : null);
             if (!withGlass) glass.Transform.Position = new Vector3(-6, Room.FloorY, 0);
             var go = room.Host.Create("Tap", TapAt);
             go.AddComponent<BoxCollider2D>();
-            stream = room.Host.Create("Water", new Vector3(0, -0.5f, 0), go.Transform).AddComponent<ParticleSystem>();
+            var stream = room.Host.Create("Water", new Vector3(0, -0.5f, 0), go.Transform).AddComponent<ParticleSystem>();
             stream.PlayOnStart = false;
-            sound = room.Host.Create("PourSound", Vector3.Zero, go.Transform);
+            var sound = room.Host.Create("PourSound", Vector3.Zero, go.Transform);
             var source = sound.AddComponent<AudioSource>();
             source.Clip = Room.Clip("pour");
             source.Loop = true;
             sound.SetActive(false);
-            tap = go.AddComponent<FillingGlass>();
+            var tap = go.AddComponent<FillingGlass>();
             tap.GlassPlace = place.arrayOfPoints[0];
             tap.WaterPS = [stream];
             tap.SoundsToPlay = [sound];
+            return (tap, glass, stream, sound);
         });
         return new TapSetup { Room = room, Tap = tap, Glass = glass, Stream = stream, Sound = sound };
     }
@@ -127,17 +124,15 @@ public class DrinkMachineTests
     private static JugSetup MakeJug()
     {
         var room = new Room();
-        JugFilling juice = null!;
-        Interactable glass = null!, jug = null!;
-        ParticleSystem stream = null!;
-        room.Build(() =>
+        var (juice, glass, jug, stream) = room.Build(() =>
         {
-            glass = Glass(room, "JuiceGlass", 2, Room.FloorY, width: JugFilling.JuiceWidth);
+            var glass = Glass(room, "JuiceGlass", 2, Room.FloorY, width: JugFilling.JuiceWidth);
             glass.Require<Collider2D>().IsTrigger = true;
-            juice = glass.GameObject.AddComponent<JugFilling>();
-            jug = room.Item("Jug", -4, Room.FloorY);
-            stream = room.Host.Create("Stream", Vector3.Zero, jug.Transform).AddComponent<ParticleSystem>();
+            var juice = glass.GameObject.AddComponent<JugFilling>();
+            var jug = room.Item("Jug", -4, Room.FloorY);
+            var stream = room.Host.Create("Stream", Vector3.Zero, jug.Transform).AddComponent<ParticleSystem>();
             stream.PlayOnStart = false;
+            return (juice, glass, jug, stream);
         });
         return new JugSetup { Room = room, Juice = juice, Glass = glass, Jug = jug, Stream = stream };
     }
@@ -271,20 +266,19 @@ public class DrinkMachineTests
     public void The_drinking_machine_hands_out_its_three_drinks_in_some_order_and_the_fourth_tap_does_nothing()
     {
         using var room = new Room();
-        DrinkingMachine machine = null!;
-        Interactable[] drinks = null!;
-        room.Build(() =>
+        var (machine, drinks) = room.Build(() =>
         {
             var go = room.Host.Create("DrinkMachine", new Vector3(5, 0, 0));
             go.AddComponent<BoxCollider2D>().Size = new Vector2(2, 3);
             var inside = room.Host.Create("Inside", new Vector3(5, 0, 0));
-            drinks = new[] { "Cola", "Lemonade", "Milkshake" }
+            var drinks = new[] { "Cola", "Lemonade", "Milkshake" }
                 .Select((n, i) => room.Item<Interactable>(n, -0.5f + 0.5f * i, 1, order: 5, size: 0.4f, parent: inside.Transform)).ToArray();
             foreach (var d in drinks) d.isAllowToDrag = false;
             var slot = room.Host.Create("Slot", new Vector3(0, -2, 0), inside.Transform); // below the machine's box
-            machine = go.AddComponent<DrinkingMachine>();
+            var machine = go.AddComponent<DrinkingMachine>();
             machine.items = drinks.Select(d => d.GameObject).ToList();
             machine.posistionToSet = slot.Transform;
+            return (machine, drinks);
         });
         var machineAt = new Vector3(5.8f, 1.2f, 0);
         GameManager.Instance.ForUI = true;
@@ -311,19 +305,18 @@ public class DrinkMachineTests
     public void A_drink_no_longer_where_the_scene_put_it_counts_as_handed_out()
     {
         using var room = new Room();
-        DrinkingMachine machine = null!;
-        Interactable cola = null!, lemonade = null!;
-        room.Build(() =>
+        var (machine, cola, lemonade) = room.Build(() =>
         {
             var go = room.Host.Create("DrinkMachine", new Vector3(5, 0, 0));
             go.AddComponent<BoxCollider2D>().Size = new Vector2(2, 3);
-            cola = room.Item("Cola", 5, 1, size: 0.4f);
-            lemonade = room.Item("Lemonade", 5.5f, 1, size: 0.4f);
+            var cola = room.Item("Cola", 5, 1, size: 0.4f);
+            var lemonade = room.Item("Lemonade", 5.5f, 1, size: 0.4f);
             cola.isAllowToDrag = lemonade.isAllowToDrag = false;
             var slot = room.Host.Create("Slot", new Vector3(5, -1, 0));
-            machine = go.AddComponent<DrinkingMachine>();
+            var machine = go.AddComponent<DrinkingMachine>();
             machine.items = [cola.GameObject, lemonade.GameObject];
             machine.posistionToSet = slot.Transform;
+            return (machine, cola, lemonade);
         });
         cola.Transform.LocalPosition = new Vector3(-2, Room.FloorY, 0); // as a restore of an earlier visit puts it
         cola.isAllowToDrag = true;

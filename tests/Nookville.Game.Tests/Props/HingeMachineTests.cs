@@ -12,21 +12,20 @@ public class HingeMachineTests
     private static (Room Room, HingeMachinesObjects Handle, BoneChain2D Arm) Machine(bool withFocus)
     {
         var room = NewRoom();
-        HingeMachinesObjects handle = null!;
-        BoneChain2D arm = null!;
-        room.Build(() =>
+        var (handle, arm) = room.Build(() =>
         {
             var ik = room.Host.Create("IK", new Vector3(-0.5f, 0, 0));
             var shoulder = room.Host.Create("Shoulder", new Vector3(-4, 0, 0));
             var elbow = room.Host.Create("Elbow", new Vector3(2, 0, 0), shoulder.Transform);
             var claw = room.Host.Create("Claw", new Vector3(1.5f, 0, 0), elbow.Transform);
-            arm = shoulder.AddComponent<BoneChain2D>();
+            var arm = shoulder.AddComponent<BoneChain2D>();
             arm.Bones = [shoulder.Transform, elbow.Transform];
             arm.Tip = claw.Transform;
             arm.Target = ik.Transform;
-            handle = Prop<HingeMachinesObjects>(room, "Handle", Vector3.Zero, new Vector2(1, 1));
+            var handle = Prop<HingeMachinesObjects>(room, "Handle", Vector3.Zero, new Vector2(1, 1));
             handle.IK_CCD = ik.Transform;
             if (withFocus) handle.focusPoint = room.Host.Create("Focus", new Vector3(0, 5, 0)).Transform;
+            return (handle, arm);
         });
         return (room, handle, arm);
     }

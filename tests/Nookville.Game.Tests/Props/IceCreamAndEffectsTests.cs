@@ -12,20 +12,19 @@ public class IceCreamAndEffectsTests
     private static (Room, IceCreamMachine, Interactable) IceCreamRoom(string coneName)
     {
         var room = new Room();
-        IceCreamMachine machine = null!;
-        Interactable cone = null!;
-        room.Build(() =>
+        var (machine, cone) = room.Build(() =>
         {
             var place = room.Area("ConePlace", 0, 0, 1, 1, 30, Vector2.Zero);
-            cone = room.Item<Interactable>(coneName, 0, 0, order: 20, parent: place.arrayOfPoints[0]);
+            var cone = room.Item<Interactable>(coneName, 0, 0, order: 20, parent: place.arrayOfPoints[0]);
             var scoop = room.Host.Create("Scoop", new Vector3(0, 0.4f, 0), cone.Transform).AddComponent<SpriteRenderer>();
             scoop.Sprite = new Sprite("vanilla", 30, 30, border: new Vector4(4));
             scoop.DrawMode = SpriteDrawMode.Sliced;
             var go = room.Host.Create("IceCreamMachine", MachineAt);
             go.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
-            machine = go.AddComponent<IceCreamMachine>();
+            var machine = go.AddComponent<IceCreamMachine>();
             machine.positionToFillIceCream = place.arrayOfPoints[0];
             machine.IceCreamLayers = [new Sprite("strawberry", 30, 30), new Sprite("mint", 30, 30), new Sprite("chocolate", 30, 30)];
+            return (machine, cone);
         });
         return (room, machine, cone);
     }
@@ -103,12 +102,12 @@ public class IceCreamAndEffectsTests
     public void A_mesh_picture_blinks_and_each_enabling_starts_a_further_sequence()
     {
         using var room = new Room();
-        BlinkEffectMesh blink = null!;
-        room.Build(() =>
+        var blink = room.Build(() =>
         {
             var go = room.Host.Create("Lantern");
             go.AddComponent<MeshPicture>();
-            blink = go.AddComponent<BlinkEffectMesh>();
+            var blink = go.AddComponent<BlinkEffectMesh>();
+            return blink;
         });
         var mesh = blink.Require<MeshPicture>();
         Assert.InRange(blink.time, 0f, 1f);
@@ -127,18 +126,17 @@ public class IceCreamAndEffectsTests
     public void The_drum_and_the_music_box_share_the_loop_and_the_box_keeps_its_own_belief()
     {
         using var room = new Room();
-        PlacingObjectData drumTop = null!;
-        Interactable stick = null!;
-        room.Build(() =>
+        var (drumTop, stick) = room.Build(() =>
         {
-            drumTop = room.Area("DrumTop", -4, 0, 1.5f, 1, 40);
+            var drumTop = room.Area("DrumTop", -4, 0, 1.5f, 1, 40);
             var drum = drumTop.GameObject.AddComponent<ForDrumSound>();
             drum.Drum = Room.Clip("drum-loop");
-            stick = room.Item("Teddy", 3, Room.FloorY);
+            var stick = room.Item("Teddy", 3, Room.FloorY);
             stick.arrayOfAreasToCollideWith = [drumTop.Require<Collider2D>()];
             var box = room.Host.Create("MusicBox", new Vector3(4, 2, 0));
             box.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 1);
             box.AddComponent<ForMainBoxSound>().myClip = Room.Clip("music-box");
+            return (drumTop, stick);
         });
         var loop = room.Sounds.loopSource!;
         var boxAt = new Vector3(4, 2, 0);

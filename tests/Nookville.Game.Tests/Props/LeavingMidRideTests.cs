@@ -44,20 +44,20 @@ public class LeavingMidRideTests
     [Fact]
     public void Leaving_during_a_flight_lands_the_rocket_and_records_the_rider_at_its_start()
     {
-        StateSaverAndLoader saver = null!;
-        _8OutDoor rocket = null!;
-        using var bar = new BarRoom(points: 3, characters: 2, more: b =>
+        var (bar, (saver, rocket)) = BarRoom.With(points: 3, characters: 2, more: b =>
         {
             var body = b.Host.Create("Rocket", new Vector3(6, _8OutDoor.HomeY, 0));
             var area = b.Room.Area("RocketSeat", 6, -1, 1.5f, 1.5f, 300, Vector2.Zero);
             area.Transform.SetParent(body.Transform, keepWorld: true);
             foreach (var kid in b.Characters) kid.arrayOfAreasToCollideWith = [area.Require<Collider2D>()];
-            rocket = b.CameraTransform.GameObject.AddComponent<_8OutDoor>();
+            var rocket = b.CameraTransform.GameObject.AddComponent<_8OutDoor>();
             (rocket.Rocket, rocket.RocketTop, rocket.positioninRocket) = (body, b.Host.Create("RocketTop", new Vector3(0, _8OutDoor.TopOpenY, 0), body.Transform), area.arrayOfPoints[0]);
             (rocket.col, rocket.cb) = (area.Require<Collider2D>(), b.Bar);
-            saver = b.Host.Create("Saver").AddComponent<StateSaverAndLoader>();
+            var saver = b.Host.Create("Saver").AddComponent<StateSaverAndLoader>();
             saver.arrayOfObjectStateToSave = [.. b.Characters];
+            return (saver, rocket);
         });
+        using var _ = bar;
         var rider = bar.Characters[1];
         var start = rider.Transform.Parent;
         bar.Open();

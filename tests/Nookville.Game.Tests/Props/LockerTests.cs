@@ -23,27 +23,26 @@ public class LockerTests
     private static Setup Make(bool angleBased = true, bool settle = true)
     {
         var room = new Room();
-        LockerObject locker = null!;
-        PlacingObjectData shelf = null!;
-        Interactable milk = null!;
-        void Build()
+        (LockerObject, PlacingObjectData, Interactable) Build()
         {
-            shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, new(-1, 0), new(0, 0), new(1, 0));
-            milk = room.Item<Interactable>("Milk", 0, 1, parent: shelf.arrayOfPoints[1]);
+            var shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, new(-1, 0), new(0, 0), new(1, 0));
+            var milk = room.Item<Interactable>("Milk", 0, 1, parent: shelf.arrayOfPoints[1]);
             milk.arrayOfAreasToCollideWith = [shelf.Require<Collider2D>()];
             var fridge = room.Host.Create("Fridge", new Vector3(0, 1, 0));
-            locker = fridge.AddComponent<LockerObject>();
+            var locker = fridge.AddComponent<LockerObject>();
             locker.isAngleBased = angleBased;
             locker.rotationAngleY = 120;
             locker.arrayOfAreaUnderConsidration = [shelf.Require<Collider2D>()];
             locker.openingSound = Room.Clip("door-open");
             locker.closingSound = Room.Clip("door-close");
-            if (angleBased) return;
-            locker.CloseStateImage = Image(room, "Closed", fridge.Transform, new Vector2(0, 0), new Vector2(2, 3));
-            locker.OpenStateImage = Image(room, "Open", fridge.Transform, new Vector2(-1.5f, 0), new Vector2(1, 3));
+            if (!angleBased)
+            {
+                locker.CloseStateImage = Image(room, "Closed", fridge.Transform, new Vector2(0, 0), new Vector2(2, 3));
+                locker.OpenStateImage = Image(room, "Open", fridge.Transform, new Vector2(-1.5f, 0), new Vector2(1, 3));
+            }
+            return (locker, shelf, milk);
         }
-        if (settle) room.Build(Build);
-        else room.BuildWithoutSettling(Build);
+        var (locker, shelf, milk) = settle ? room.Build(Build) : room.BuildWithoutSettling(Build);
         return new Setup { Room = room, Locker = locker, Shelf = shelf, Milk = milk };
     }
 
@@ -129,20 +128,18 @@ public class LockerTests
     public void Only_the_first_child_of_taken_points_is_locked_and_an_area_without_points_locks_every_child()
     {
         var room = new Room();
-        LockerObject locker = null!;
-        Interactable onPoint1 = null!, second = null!, loose1 = null!, loose2 = null!;
-        GameObject plain = null!;
-        room.Build(() =>
+        var (locker, onPoint1, second, loose1, loose2, plain) = room.Build(() =>
         {
             var shelf = room.Area("Shelf", 0, 1, 3, 0.6f, 50, new(-1, 0), new(0, 0), new(1, 0));
-            onPoint1 = room.Item<Interactable>("Jam", 0, 1, parent: shelf.arrayOfPoints[1]);
-            second = room.Item<Interactable>("Butter", 0, 1, parent: shelf.arrayOfPoints[1]);
+            var onPoint1 = room.Item<Interactable>("Jam", 0, 1, parent: shelf.arrayOfPoints[1]);
+            var second = room.Item<Interactable>("Butter", 0, 1, parent: shelf.arrayOfPoints[1]);
             var tray = room.Area("Tray", 4, 1, 3, 0.6f, 60);
-            loose1 = room.Item<Interactable>("Egg", 4, 1, parent: tray.Transform);
-            loose2 = room.Item<Interactable>("Cheese", 4.5f, 1, parent: tray.Transform);
-            plain = room.Host.Create("Label", new Vector3(4, 1, 0), tray.Transform);
-            locker = room.Host.Create("Cupboard").AddComponent<LockerObject>();
+            var loose1 = room.Item<Interactable>("Egg", 4, 1, parent: tray.Transform);
+            var loose2 = room.Item<Interactable>("Cheese", 4.5f, 1, parent: tray.Transform);
+            var plain = room.Host.Create("Label", new Vector3(4, 1, 0), tray.Transform);
+            var locker = room.Host.Create("Cupboard").AddComponent<LockerObject>();
             locker.arrayOfAreaUnderConsidration = [shelf.Require<Collider2D>(), tray.Require<Collider2D>()];
+            return (locker, onPoint1, second, loose1, loose2, plain);
         });
         foreach (var item in new[] { onPoint1, second, loose1, loose2 }) item.isAllowToDrag = false;
         second.isAllowToDrag = true;

@@ -15,11 +15,10 @@ public class MatAndSkateboardTests
         var controller = new AnimatorController("Kid", [new AnimatorState("Stand", new AnimationClip("Stand", 1f, loop: true)), new AnimatorState("Rest", idle),
             .. clips.Select(c => new AnimatorState(c.Name, c))]);
         var kids = new List<CharacterManager>();
-        YogaMatScript mat = null!;
-        room.Build(() =>
+        var mat = room.Build(() =>
         {
             var area = room.Area("Mat", 0, Room.FloorY, 8, 0.6f, 400);
-            mat = area.GameObject.AddComponent<YogaMatScript>();
+            var mat = area.GameObject.AddComponent<YogaMatScript>();
             (mat.arrayOfAnimations, mat.Ideal, mat.characterPoint) = (clips, idle, area.Transform);
             for (int i = 0; i < 6; i++)
             {
@@ -27,6 +26,7 @@ public class MatAndSkateboardTests
                 kid.arrayOfAreasToCollideWith = [area.Require<Collider2D>()];
                 kids.Add(kid);
             }
+            return mat;
         });
         foreach (var (kid, i) in kids.Select((k, i) => (k, i)))
         {
@@ -52,13 +52,13 @@ public class MatAndSkateboardTests
     public void A_press_on_the_skateboard_switches_its_first_childs_polygon_collider_on_for_good()
     {
         using var room = new Room();
-        PolygonCollider2D deck = null!;
-        room.Build(() =>
+        var deck = room.Build(() =>
         {
             var board = room.Item("Skateboard", 2, Room.FloorY, size: 1.2f);
             board.GameObject.AddComponent<skateBoard>();
-            deck = room.Host.Create("Deck", new Vector3(0, 0.2f, 0), board.Transform).AddComponent<PolygonCollider2D>();
+            var deck = room.Host.Create("Deck", new Vector3(0, 0.2f, 0), board.Transform).AddComponent<PolygonCollider2D>();
             deck.Enabled = false;
+            return deck;
         });
         room.Host.Tap(new Vector3(2, Room.FloorY, 0));
         Assert.True(deck.Enabled);

@@ -9,8 +9,7 @@ public class MechanismDragTests
     private static (Room Room, Interactable Cup) RoomWith(string mechanism)
     {
         var room = NewRoom();
-        Interactable cup = null!;
-        room.Build(() =>
+        var cup = room.Build(() =>
         {
             switch (mechanism)
             {
@@ -27,7 +26,8 @@ public class MechanismDragTests
                     handle.IK_CCD = room.Host.Create("IK", new Vector3(1, 1, 0)).Transform;
                     break;
             }
-            cup = room.Item("Cup", 4, Room.FloorY, order: 2000);
+            var cup = room.Item("Cup", 4, Room.FloorY, order: 2000);
+            return cup;
         });
         return (room, cup);
     }
@@ -66,14 +66,14 @@ public class MechanismDragTests
     {
         var room = NewRoom();
         using var _ = room;
-        ReceptionChairDrag chair = null!;
-        room.Build(() =>
+        var chair = room.Build(() =>
         {
-            chair = Chair(room, new Vector3(0, -1, 0), -5f, 5f);
+            var chair = Chair(room, new Vector3(0, -1, 0), -5f, 5f);
             var rider = room.Host.Create("Rider", new Vector3(0, 0.5f, 0), chair.Transform);
             rider.AddComponent<SpriteRenderer>().Sprite = new Sprite("rider", 60, 60);
             rider.GetComponent<SpriteRenderer>()!.SortingOrder = 900;
             rider.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
+            return chair;
         });
 
         room.Host.Drag(new Vector3(0, -0.5f, 0), new Vector3(3, -0.5f, 0));
@@ -86,8 +86,7 @@ public class MechanismDragTests
     {
         var room = NewRoom();
         using var _ = room;
-        ReceptionChairDrag chair = null!;
-        room.Build(() => chair = Chair(room, new Vector3(0, -1, 0), -5f, 5f));
+        var chair = room.Build(() => Chair(room, new Vector3(0, -1, 0), -5f, 5f));
         room.Host.Press(new Vector3(0, -1, 0), finger: 1);
         room.Host.Frame();
         room.Host.Press(new Vector3(0.5f, -1, 0), finger: 2);
@@ -108,8 +107,7 @@ public class MechanismDragTests
     {
         var room = NewRoom();
         using var _ = room;
-        ReceptionChairDrag chair = null!;
-        room.Build(() => chair = Chair(room, new Vector3(0, -1, 0), -5f, 5f));
+        var chair = room.Build(() => Chair(room, new Vector3(0, -1, 0), -5f, 5f));
         var ups = 0;
         chair.ActionUpEvent += () => ups++;
         room.Host.Press(chair.GameObject);

@@ -26,23 +26,22 @@ public class ObjectGeneratorTests
     private static Setup Make(bool infinite = true, int spares = 0)
     {
         var room = new Room();
-        ObjectGenerator basket = null!;
-        Interactable[] fruit = null!, extra = null!;
-        room.Build(() =>
+        var (basket, fruit, extra) = room.Build(() =>
         {
             var go = room.Host.Create("FruitBasket", BasketAt);
             go.AddComponent<SpriteRenderer>().Sprite = new Sprite("basket", 150, 100);
             go.AddComponent<BoxCollider2D>().Size = new Vector2(1.5f, 1);
             room.Host.Create("Front", Vector3.Zero, go.Transform);
-            extra = Enumerable.Range(0, spares).Select(i => Fruit(room, $"Spare{i}", go.Transform)).ToArray();
+            var extra = Enumerable.Range(0, spares).Select(i => Fruit(room, $"Spare{i}", go.Transform)).ToArray();
             var point = room.Host.Create("Out", OutAt);
-            basket = go.AddComponent<ObjectGenerator>();
-            fruit = new[] { "Apple", "Pear", "Plum" }.Select(n => Fruit(room, n, go.Transform)).ToArray();
+            var basket = go.AddComponent<ObjectGenerator>();
+            var fruit = new[] { "Apple", "Pear", "Plum" }.Select(n => Fruit(room, n, go.Transform)).ToArray();
             basket.arrayOfObjectsHolding = fruit.Select(f => f.GameObject).ToArray();
             basket.isObjectToHideAutoAtStart = true;
             basket.instantiationPoint = point.Transform;
             basket.isGenerateInfinite = infinite;
             basket.tappingSound = Room.Clip("rustle");
+            return (basket, fruit, extra);
         });
         return new Setup { Room = room, Basket = basket, Fruit = fruit, Spares = extra };
     }

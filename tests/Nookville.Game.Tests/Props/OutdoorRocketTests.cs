@@ -9,23 +9,22 @@ public class OutdoorRocketTests
     /// <summary>A room with a character bar and the outdoor rocket at rest, its seat an area the bar's characters may take.</summary>
     private static (BarRoom, _8OutDoor) RocketRoom()
     {
-        _8OutDoor rocket = null!;
-        var bar = new BarRoom(points: 3, characters: 2, more: b =>
+        return BarRoom.With(points: 3, characters: 2, more: b =>
         {
             var body = b.Host.Create("Rocket", new Vector3(6, _8OutDoor.HomeY, 0));
             var top = b.Host.Create("RocketTop", new Vector3(0, _8OutDoor.TopOpenY, 0), body.Transform);
             var area = b.Room.Area("RocketSeat", 6, SeatY, 1.5f, 1.5f, 300, Vector2.Zero);
             area.Transform.SetParent(body.Transform, keepWorld: true);
             foreach (var kid in b.Characters) kid.arrayOfAreasToCollideWith = [area.Require<Collider2D>()];
-            rocket = b.CameraTransform.GameObject.AddComponent<_8OutDoor>();
+            var rocket = b.CameraTransform.GameObject.AddComponent<_8OutDoor>();
             rocket.Rocket = body;
             rocket.RocketTop = top;
             rocket.positioninRocket = area.arrayOfPoints[0];
             rocket.col = area.Require<Collider2D>();
             rocket.cb = b.Bar;
             rocket.rocketSound = Room.Clip("rocket");
+            return rocket;
         });
-        return (bar, rocket);
     }
 
     private static void BoardFromBar(BarRoom bar, CharacterManager kid)

@@ -14,15 +14,14 @@ public class PointerSoundsTests
     {
         using var room = NewRoom();
         if (settings != null) room.World.Assets.Register(PropSoundSettings.SettingsName, new SettingsAsset(PropSoundSettings.SettingsName, settings));
-        ReceptionChairDrag chair = null!;
-        PointerSounds sounds = null!;
-        room.Build(() =>
+        var (chair, sounds) = room.Build(() =>
         {
-            chair = Chair(room, Vector3.Zero, 0f, 3f);
-            sounds = chair.GameObject.AddComponent<PointerSounds>();
+            var chair = Chair(room, Vector3.Zero, 0f, 3f);
+            var sounds = chair.GameObject.AddComponent<PointerSounds>();
             sounds.pressSound = Room.Clip("roll");
             sounds.holdLoop = Room.Clip("hum");
             sounds.releaseSound = Room.Clip("stop");
+            return (chair, sounds);
         });
         GameManager.Instance.ForUI = forUi;
         room.World.Audio.ClearHistory();

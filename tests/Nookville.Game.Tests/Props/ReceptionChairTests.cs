@@ -8,8 +8,7 @@ public class ReceptionChairTests
     private static (Room Room, ReceptionChairDrag Chair) ChairRoom()
     {
         var room = NewRoom();
-        ReceptionChairDrag chair = null!;
-        room.Build(() => chair = Chair(room, new Vector3(0, -1, 0), -4f, 6f));
+        var chair = room.Build(() => Chair(room, new Vector3(0, -1, 0), -4f, 6f));
         return (room, chair);
     }
 

@@ -11,8 +11,7 @@ public class ScrewdriverTests
     private static (Room Room, screwdriveRotation Tool) ToolRoom()
     {
         var room = NewRoom();
-        screwdriveRotation tool = null!;
-        room.Build(() => tool = Prop<screwdriveRotation>(room, "Screwdriver", Vector3.Zero, new Vector2(3, 0.6f)));
+        var tool = room.Build(() => Prop<screwdriveRotation>(room, "Screwdriver", Vector3.Zero, new Vector2(3, 0.6f)));
         return (room, tool);
     }
 

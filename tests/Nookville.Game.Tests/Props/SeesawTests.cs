@@ -9,24 +9,22 @@ public class SeesawTests
     {
         (Seasaw.forOnce, Seasaw.forTwo) = (false, false); // shared by every seesaw: a room played before may have left them set
         using var room = new Room();
-        CharacterManager a = null!, b = null!;
-        Transform one = null!, two = null!;
-        GameObject plank = null!;
-        room.Build(() =>
+        var (a, b, one, two, plank) = room.Build(() =>
         {
-            a = Rides.Kid(room, "A", -6);
-            b = Rides.Kid(room, "B", -4);
-            plank = room.Host.Create("Plank", new Vector3(3, -1.5f, 0));
+            var a = Rides.Kid(room, "A", -6);
+            var b = Rides.Kid(room, "B", -4);
+            var plank = room.Host.Create("Plank", new Vector3(3, -1.5f, 0));
             var rock = new AnimationClip("Rock", 2f, loop: true,
                 [new ClipCurve("", AnimatedProperty.RotationZ, [new CurveKey(0, -10), new CurveKey(1, 10), new CurveKey(2, -10)])]);
             var animator = plank.AddComponent<Animator>();
             animator.Controller = new AnimatorController("Seesaw", [new AnimatorState("Rock", rock)]);
-            one = Rides.Seat(room, "SeatOne", 1, -1.5f, a, b);
-            two = Rides.Seat(room, "SeatTwo", 5, -1.5f, a, b);
+            var one = Rides.Seat(room, "SeatOne", 1, -1.5f, a, b);
+            var two = Rides.Seat(room, "SeatTwo", 5, -1.5f, a, b);
             one.Parent!.SetParent(plank.Transform, keepWorld: true);
             two.Parent!.SetParent(plank.Transform, keepWorld: true);
             var seesaw = room.Host.Create("Seesaw").AddComponent<Seasaw>();
             (seesaw.placeOne, seesaw.placeTwo, seesaw.myAnimator) = (one, two, animator);
+            return (a, b, one, two, plank);
         });
         var animator = plank.Require<Animator>();
         float Tilt() => Angles.ToEuler(plank.Transform.LocalRotation).Z;

@@ -10,16 +10,15 @@ public class SlideTests
     private static (Room, CharacterManager, Slide) SlideRoom()
     {
         var room = new Room();
-        CharacterManager kid = null!;
-        Slide slide = null!;
-        room.Build(() =>
+        var (kid, slide) = room.Build(() =>
         {
-            kid = Rides.Kid(room, "Kid", -5);
+            var kid = Rides.Kid(room, "Kid", -5);
             var area = room.Area("Slide", SlidePivot.X, SlidePivot.Y, 1.5f, 1.5f, 300, new Vector2(Slide.TopPosition.X, Slide.TopPosition.Y));
             area.Require<BoxCollider2D>().Offset = new Vector2(Slide.TopPosition.X, Slide.TopPosition.Y);
             kid.arrayOfAreasToCollideWith = [area.Require<Collider2D>()];
-            slide = area.GameObject.AddComponent<Slide>();
+            var slide = area.GameObject.AddComponent<Slide>();
             slide.SlidePlace = area.arrayOfPoints[0];
+            return (kid, slide);
         });
         return (room, kid, slide);
     }

@@ -25,18 +25,17 @@ public class SwitchAndStateChangerTests
     public void A_switch_in_object_mode_swaps_its_two_lists_and_plays_its_sound_once_per_tap_or_loops_it_while_on(bool looping)
     {
         using var room = new Room();
-        SwitcherObject light = null!;
-        GameObject lamp = null!, dark = null!;
-        room.Build(() =>
+        var (light, lamp, dark) = room.Build(() =>
         {
-            lamp = room.Host.Create("LampOn");
-            dark = room.Host.Create("Dark");
+            var lamp = room.Host.Create("LampOn");
+            var dark = room.Host.Create("Dark");
             lamp.SetActive(false);
-            light = Prop<SwitcherObject>(room, "LightSwitch");
+            var light = Prop<SwitcherObject>(room, "LightSwitch");
             light.arrayOfToTurnOn = [lamp];
             light.arrayOfToTurnOff = [dark];
             light.tappingSound = Room.Clip("hum");
             light.IsSoundLopping = looping;
+            return (light, lamp, dark);
         });
         var source = light.audioSourceObject!;
         Assert.Equal((0.3f, true, true), (source.Volume, source.Loop, light.Require<Collider2D>().IsTrigger));
@@ -56,16 +55,15 @@ public class SwitchAndStateChangerTests
     public void A_switch_in_particle_mode_starts_its_looping_sound_and_flames_and_the_next_tap_stops_them_and_clears_the_clip()
     {
         using var room = new Room();
-        SwitcherObject stove = null!;
-        ParticleSystem flames = null!;
-        room.Build(() =>
+        var (stove, flames) = room.Build(() =>
         {
-            flames = room.Host.Create("Flames").AddComponent<ParticleSystem>();
+            var flames = room.Host.Create("Flames").AddComponent<ParticleSystem>();
             flames.PlayOnStart = false;
-            stove = Prop<SwitcherObject>(room, "StoveKnob");
+            var stove = Prop<SwitcherObject>(room, "StoveKnob");
             stove.isParticleSystemBased = true;
             stove.arrayOfParticleSystems = [flames];
             stove.tappingSound = Room.Clip("sizzle");
+            return (stove, flames);
         });
         room.Host.Tap(At);
         Assert.True(flames.IsPlaying);
@@ -81,12 +79,11 @@ public class SwitchAndStateChangerTests
     public void A_switch_press_holds_the_driver_until_it_is_released_and_a_press_under_a_popup_does_nothing()
     {
         using var room = new Room();
-        SwitcherObject light = null!;
-        Interactable cup = null!;
-        room.Build(() =>
+        var (light, cup) = room.Build(() =>
         {
-            light = Prop<SwitcherObject>(room, "LightSwitch");
-            cup = room.Item("Cup", -4, Room.FloorY);
+            var light = Prop<SwitcherObject>(room, "LightSwitch");
+            var cup = room.Item("Cup", -4, Room.FloorY);
+            return (light, cup);
         });
         room.Host.Press(At);
         room.Host.Frame();
@@ -110,14 +107,14 @@ public class SwitchAndStateChangerTests
     public void A_state_changer_shows_step_0_1_2_and_wraps_to_0_and_ignores_taps_under_a_popup()
     {
         using var room = new Room();
-        StateChangerObject oven = null!;
         Sprite[] steps = [new("oven_0", 100, 100), new("oven_1", 100, 100), new("oven_2", 100, 100)];
-        room.Build(() =>
+        var oven = room.Build(() =>
         {
-            oven = Prop<StateChangerObject>(room, "OvenWindow");
+            var oven = Prop<StateChangerObject>(room, "OvenWindow");
             oven.isSpriteBased = true;
             oven.arrayOfSpritesToChangeWith = steps;
             oven.tappingSound = Room.Clip("click");
+            return oven;
         });
         var shown = new List<string>();
         for (int i = 0; i < 5; i++)
@@ -137,19 +134,18 @@ public class SwitchAndStateChangerTests
     public void A_state_changer_in_animation_mode_plays_the_clips_by_name_in_turn_with_its_particles()
     {
         using var room = new Room();
-        StateChangerObject pot = null!;
-        ParticleSystem steam = null!;
         AnimationClip[] clips = [new("PotIdle", 1f, true), new("PotBubble", 1f, true)];
-        room.Build(() =>
+        var (pot, steam) = room.Build(() =>
         {
-            pot = Prop<StateChangerObject>(room, "Pot");
+            var pot = Prop<StateChangerObject>(room, "Pot");
             pot.arrayOfAnimatioinClips = clips;
             pot.isParticales = true;
-            steam = room.Host.Create("Steam").AddComponent<ParticleSystem>();
+            var steam = room.Host.Create("Steam").AddComponent<ParticleSystem>();
             steam.PlayOnStart = false;
             pot.arrayOfParticleSystems = [steam];
             pot.GameObject.AddComponent<Animator>().Controller =
                 new AnimatorController("Pot", clips.Select(c => new AnimatorState(c.Name, c)));
+            return (pot, steam);
         });
         var played = new List<string?>();
         for (int i = 0; i < 3; i++)

@@ -22,25 +22,22 @@ public class ToiletDoorTests
     private static Setup Make(bool seated = false, bool settle = true)
     {
         var room = new Room();
-        ToiletDoor door = null!;
-        PlacingObjectData seat = null!;
-        CharacterManager kid = null!;
-        void Build()
+        (ToiletDoor, PlacingObjectData, CharacterManager) Build()
         {
             var toilet = room.Host.Create("Toilet", new Vector3(4, 0, 0));
-            seat = room.Area("Seat", 4, 0, 2, 2, 30, new Vector2(0, 0));
+            var seat = room.Area("Seat", 4, 0, 2, 2, 30, new Vector2(0, 0));
             seat.Transform.SetParent(toilet.Transform, keepWorld: true);
-            kid = room.Item<CharacterManager>("Kid", -6, Room.FloorY, parent: seated ? seat.arrayOfPoints[0] : null);
+            var kid = room.Item<CharacterManager>("Kid", -6, Room.FloorY, parent: seated ? seat.arrayOfPoints[0] : null);
             if (seated) kid.Transform.LocalPosition = Vector3.Zero;
             kid.arrayOfAreasToCollideWith = [seat.Require<Collider2D>()];
             var doorObject = room.Host.Create("ToiletDoor", new Vector3(-1, 0, 0), toilet.Transform);
             doorObject.AddComponent<SpriteRenderer>().Sprite = new Sprite("door", 200, 300);
             doorObject.AddComponent<BoxCollider2D>().Size = new Vector2(2, 3);
-            door = doorObject.AddComponent<ToiletDoor>();
+            var door = doorObject.AddComponent<ToiletDoor>();
             door.AreaToLock = seat.GameObject;
+            return (door, seat, kid);
         }
-        if (settle) room.Build(Build);
-        else room.BuildWithoutSettling(Build);
+        var (door, seat, kid) = settle ? room.Build(Build) : room.BuildWithoutSettling(Build);
         room.Sounds.buttonClick = Room.Clip("button");
         return new Setup { Room = room, Door = door, Seat = seat, Kid = kid };
     }

@@ -7,19 +7,17 @@ public class ToyRocketTests
     private static (Room, CharacterManager, Transform, RocketMove) ToyRocketRoom()
     {
         var room = new Room();
-        CharacterManager kid = null!;
-        Transform seat = null!;
-        RocketMove rocket = null!;
-        room.Build(() =>
+        var (kid, seat, rocket) = room.Build(() =>
         {
-            kid = Rides.Kid(room, "Kid", -4);
-            seat = Rides.Seat(room, "RocketSeat", 2, 0, kid);
+            var kid = Rides.Kid(room, "Kid", -4);
+            var seat = Rides.Seat(room, "RocketSeat", 2, 0, kid);
             var go = room.Host.Create("ToyRocket", new Vector3(2, -1, 0));
             var ride = new AnimationClip("Ride", 2f, loop: false, events: [new ClipEvent(2f, nameof(RocketMove.RocketBack))]);
             go.AddComponent<Animator>().Controller = Rides.HasChildController(ride);
-            rocket = go.AddComponent<RocketMove>();
+            var rocket = go.AddComponent<RocketMove>();
             rocket.pos = seat;
             rocket.rocketSound = Room.Clip("rocket");
+            return (kid, seat, rocket);
         });
         return (room, kid, seat, rocket);
     }

@@ -10,8 +10,18 @@ namespace Nookville.Game.Tests.Support;
 public sealed class BarRoom : IDisposable
 {
     public BarRoom(int points = 5, int characters = 3, bool scrollingOff = false, Action<BarRoom>? more = null)
+        : this() => Fill(points, characters, scrollingOff, b => { more?.Invoke(b); return 0; });
+
+    /// <summary>As the constructor, handing back what <paramref name="more"/> built (an object, or a tuple of them).</summary>
+    public static (BarRoom Bar, T Built) With<T>(Func<BarRoom, T> more, int points = 5, int characters = 3)
     {
-        Room = new Room();
+        var bar = new BarRoom();
+        return (bar, bar.Fill(points, characters, scrollingOff: false, more));
+    }
+
+    private BarRoom() => Room = new Room();
+
+    private T Fill<T>(int points, int characters, bool scrollingOff, Func<BarRoom, T> more) =>
         Room.Build(() =>
         {
             var camera = Room.World.MainCamera!.Transform;
@@ -31,9 +41,8 @@ public sealed class BarRoom : IDisposable
             Bar.characterPanelTransform = Button.Transform;
             Bar.ButtonYPositionWithHiddenPanel = 60;
             Bar.ButtonYPositionWithShowingPanel = 260;
-            more?.Invoke(this);
+            return more(this);
         });
-    }
 
     public Room Room { get; }
     public HeadlessHost Host => Room.Host;

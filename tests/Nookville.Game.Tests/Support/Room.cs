@@ -118,6 +118,14 @@ public sealed class Room : IDisposable
 
     public static AudioClip Clip(string name) => new(name, new float[4410]);
 
+    /// <summary>An animator on <paramref name="on"/>'s object with a looping one-second state per name; it starts in the first.</summary>
+    public static Animator Animate(Component on, params string[] states)
+    {
+        var animator = on.GameObject.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Test", states.Select(s => new AnimatorState(s, new AnimationClip(s, 1f, loop: true))));
+        return animator;
+    }
+
     /// <summary>A thread of two points (start and end) drawn by a line renderer.</summary>
     public static CodeTemplate ThreadTemplate() => new("Thread", (world, parent) =>
     {
