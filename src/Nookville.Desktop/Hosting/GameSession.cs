@@ -21,7 +21,7 @@ public sealed class GameSession : IDisposable
         _sinceLaunch = sinceLaunch;
         Stats = new FrameStats(keepTimes: options.Stats);
         DataFolder = Engine.DataFolder.Resolve(options.DataDir);
-        if (options.Scene is { } asked && !SceneExists(asked)) throw new UsageException($"unknown scene '{asked}'");
+        CheckSceneNames();
         Dumper.AddExtension(new InteractableDump());
     }
 
@@ -53,15 +53,20 @@ public sealed class GameSession : IDisposable
     };
 
     /// <summary>
-    /// Whether the content (or the built-in demos) has the scene, asked of a world without a data
-    /// folder, so that a mistyped --scene stops before the data folder, its log or anything else is made.
+    /// Checks that the content (or the built-in demos) has --scene and every scene the script loads,
+    /// asked of a world without a data folder, so that a mistyped name stops before the data folder,
+    /// its log or anything else is made.
     /// </summary>
-    private bool SceneExists(string sceneName)
+    private void CheckSceneNames()
     {
+        var loads = Script?.OfType<SceneStep>().ToList() ?? [];
+        if (Options.Scene == null && loads.Count == 0) return;
         using var probe = new World(WorldOptions(audio: null, platform: null) with { DataFolder = null, EchoLog = false });
         ContentInstaller.Install(probe, Content.Root, ComponentTypes());
         DemoScenes.Register(probe.Scenes);
-        return probe.Scenes.Exists(sceneName);
+        if (Options.Scene is { } asked && !probe.Scenes.Exists(asked)) throw new UsageException($"unknown scene '{asked}'");
+        foreach (var load in loads)
+            if (!probe.Scenes.Exists(load.Name)) throw new UsageException($"{Options.ScriptFile} line {load.Line}: unknown scene '{load.Name}'");
     }
 
     /// <summary>The content folder's project settings (tags, layers, build order); only the built-in demo scenes run without them.</summary>

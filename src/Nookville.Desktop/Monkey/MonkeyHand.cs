@@ -31,7 +31,10 @@ public sealed class MonkeyHand
     public int Events { get; private set; }
 
     /// <summary>Whether a finger or the key is still down.</summary>
-    public bool Busy => _gestures.Count > 0 || _keyHeld;
+    public bool Busy => _gestures.Count > 0 || KeyHeld;
+
+    /// <summary>Whether the back key is down: it is let go in the next frame.</summary>
+    public bool KeyHeld => _keyHeld;
 
     /// <summary>
     /// Feeds this frame's input, one step at most (as a script plays it): the key's release, a step
