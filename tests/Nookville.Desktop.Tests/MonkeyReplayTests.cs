@@ -16,6 +16,8 @@ public class MonkeyReplayTests
     /// </summary>
     [Theory]
     [InlineData("3.PlayRoom", 12, 1500)]
+    [InlineData("6.Control Room", 5, 1500)] // a name with a space; a prop pushed towards the screen's edge
+    [InlineData("7.Library", 1202, 1500)]   // the garden sign, which follows its post, scrolled off the screen
     public void A_run_that_leaves_the_room_plays_again_from_its_script_to_the_same_room_and_arrangement(string room, int seed, int events)
     {
         using var temp = new TempFolder();
