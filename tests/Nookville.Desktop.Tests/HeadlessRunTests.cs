@@ -37,6 +37,7 @@ public class HeadlessRunTests
     [Theory]
     [InlineData("wait 0.1\ntap 10,10\nshot room.png\n", "line 3: 'shot' needs a window: screenshots are not available with --headless")]
     [InlineData("wait 0.1\n\ntap ten,10\n", "line 3: tap expects X,Y or @path, as in 'tap 960,540'")]
+    [InlineData("wait 0.1\nkey Escape\nscene Nowhere\n", "line 3: unknown scene 'Nowhere'")]
     public void A_script_that_cannot_run_is_refused_before_the_game_starts(string steps, string message)
     {
         using var temp = new TempFolder();

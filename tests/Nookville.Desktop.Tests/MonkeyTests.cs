@@ -59,4 +59,22 @@ public class MonkeyTests
         Assert.Equal("down 1 100,80\nmove 1 110,90\nwait 0.033333\nup 1\nkey Escape\nwait 0.016667\ncancel 2\n",
             script.ToString().ReplaceLineEndings("\n"));
     }
+
+    [Fact]
+    public void Coming_back_to_the_room_is_a_scene_step_that_takes_no_frame()
+    {
+        var script = new MonkeyScript(1f / 60f);
+        script.Key(Key.Escape);
+        script.FrameRan();
+        script.FrameRan();
+        script.FrameRan(); // the selection scene comes up
+        script.Scene("3.PlayRoom");
+        script.Down(1, new Vector2(100, 1000));
+        script.FrameRan();
+        script.FrameRan();
+        script.Up(1);
+
+        Assert.Equal("key Escape\nwait 0.016667\nscene 3.PlayRoom\ndown 1 100,80\nwait 0.016667\nup 1\n",
+            script.ToString().ReplaceLineEndings("\n"));
+    }
 }

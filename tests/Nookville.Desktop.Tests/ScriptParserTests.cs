@@ -30,6 +30,7 @@ public class ScriptParserTests
             expect @Main Camera.pictures[0].sortingLayer != Drag_Layer
             expect $shared.MultiTouch.touches.count > 1
             expect Cup.Interactable.tappingSound = "pop "
+            scene 6.Control Room   # a name may hold a space
             quit
             """, "walk.txt");
 
@@ -52,7 +53,8 @@ public class ScriptParserTests
             new ExpectStep(18, "Main Camera.pictures[0].sortingLayer", ExpectOperator.NotEqual, "Drag_Layer"),
             new ExpectStep(19, "$shared.MultiTouch.touches.count", ExpectOperator.Greater, "1"),
             new ExpectStep(20, "Cup.Interactable.tappingSound", ExpectOperator.Equal, "pop ", Quoted: true),
-            new QuitStep(21),
+            new SceneStep(21, "6.Control Room"),
+            new QuitStep(22),
         ], steps);
     }
 
@@ -68,6 +70,7 @@ public class ScriptParserTests
     [InlineData("key Esc", "walk.txt line 2: unknown key 'Esc' (keys are named as in 'key Escape')")]
     [InlineData("key 3", "walk.txt line 2: unknown key '3' (keys are named as in 'key Escape')")]
     [InlineData("shot", "walk.txt line 2: shot expects a file name, as in 'shot out/room.png'")]
+    [InlineData("scene", "walk.txt line 2: scene expects the name of a scene, as in 'scene 3.PlayRoom'")]
     [InlineData("quit now", "walk.txt line 2: quit takes nothing after it")]
     [InlineData("down 10 5,5", "walk.txt line 2: down expects a finger and X,Y or @path, as in 'down 1 960,540'")]
     [InlineData("move 1 5,5", "walk.txt line 2: finger 1 is not down (put it down first, as in 'down 1 960,540')")]
@@ -78,7 +81,7 @@ public class ScriptParserTests
     [InlineData("expect Cup.tag < Ground", "walk.txt line 2: '<' compares numbers: 'Ground' is not one")]
     [InlineData("expect Cup.tag = Ground within 1", "walk.txt line 2: 'within' goes with a number or a vector, not with text")]
     [InlineData("expect Cup.position.x = 1 within -1", "walk.txt line 2: 'within' expects a number (0 or more), as in 'within 0.01'")]
-    [InlineData("click 5,5", "walk.txt line 2: unknown step 'click' (steps: wait, tap, drag, down, move, up, cancel, key, expect, shot, dump, quit)")]
+    [InlineData("click 5,5", "walk.txt line 2: unknown step 'click' (steps: wait, tap, drag, down, move, up, cancel, key, scene, expect, shot, dump, quit)")]
     public void A_bad_line_is_an_error_naming_the_file_and_line(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => ScriptParser.Parse($"wait 1\n{line}\nquit\n", "walk.txt"));

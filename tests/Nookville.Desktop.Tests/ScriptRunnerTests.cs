@@ -65,6 +65,26 @@ public class ScriptRunnerTests
         Assert.Equal([("a.png", 0), ("b.png", 0)], world.Shots);
     }
 
+    [Fact]
+    public void A_scene_step_loads_its_scene_between_two_frames_and_the_steps_after_it_play_there()
+    {
+        using var world = new ScriptedWorld();
+        world.World.Scenes.Register("Other", w => w.CreateObject("Marker"));
+        world.Play("wait 0.1\nexpect $frame = 7\nscene Other\nexpect $frame = 7\nexpect Marker.exists = true\nexpect Box.exists = false\nquit\n");
+
+        Assert.Equal("Other", world.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_scene_that_cannot_be_loaded_stops_the_script_with_its_line()
+    {
+        using var world = new ScriptedWorld();
+        world.World.Scenes.Register("Broken", _ => throw new SceneLoadException("no floor"));
+        var e = Assert.Throws<ScriptException>(() => world.Play("wait 0.1\nscene Broken\n"));
+        Assert.Equal("test.txt line 2: the scene 'Broken' could not be loaded (see the log)", e.Message);
+        Assert.NotNull(world.World.FindByPath("Box"));
+    }
+
     [Theory]
     [InlineData("Box.position.x = 1")]
     [InlineData("Box.position = 1,1")]                     // a vector: the parts given

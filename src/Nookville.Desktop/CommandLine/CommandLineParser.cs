@@ -24,7 +24,7 @@ public static class CommandLineParser
         "  --mute                play no sound\n" +
         "  --seed N              seed the game's random numbers\n" +
         "  --headless            run without a window on a fixed 60 frames per second clock\n" +
-        "  --script FILE         play the steps in FILE (wait, tap, drag, down, move, up, cancel, key, expect, shot, dump, quit)\n" +
+        "  --script FILE         play the steps in FILE (wait, tap, drag, down, move, up, cancel, key, scene, expect, shot, dump, quit)\n" +
         "  --screenshot FILE     write the third drawn frame, once the first scene has settled, as a 1920x1080 PNG\n" +
         "  --exit-after SECONDS  quit after this many seconds of play (0: after the first frame)\n" +
         "  --stats               print frame counts and frame times at exit\n" +

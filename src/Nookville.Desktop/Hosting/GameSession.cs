@@ -54,22 +54,25 @@ public sealed class GameSession : IDisposable
     };
 
     /// <summary>
-    /// --scene, else the first scene of the build order, asked of a world without a data folder, so
-    /// that a missing scene file stops the start (naming the file, never starting another scene)
-    /// before the data folder, its log or anything else is made.
+    /// --scene, else the first scene of the build order, checked before the data folder, its log or
+    /// anything else is made: a missing scene file stops the start, naming the file, and never starts
+    /// another scene. Every scene the script loads is checked the same way. The check reads the scene
+    /// files' names only, so it costs the start nothing it would not spend anyway.
     /// </summary>
     private string StartScene()
     {
-        using var probe = new World(WorldOptions(audio: null, platform: null) with { DataFolder = null, EchoLog = false });
-        ContentInstaller.Install(probe, Content.Root, ComponentTypes());
-        DemoScenes.Register(probe.Scenes);
+        foreach (var load in Script?.OfType<SceneStep>() ?? [])
+            if (!SceneKnown(load.Name)) throw new UsageException($"{Options.ScriptFile} line {load.Line}: {UnknownScene(load.Name)}");
         if (Options.Scene is { } asked)
-            return probe.Scenes.Exists(asked) ? asked : throw new UsageException(UnknownScene(asked));
-        var order = probe.Settings.BuildOrder;
+            return SceneKnown(asked) ? asked : throw new UsageException(UnknownScene(asked));
+        var order = Settings()?.BuildOrder ?? [];
         if (order.Count == 0) throw new UsageException($"the build order in {Content.SettingsFile} names no scene to start with");
-        return probe.Scenes.Exists(order[0]) ? order[0]
+        return SceneKnown(order[0]) ? order[0]
             : throw new UsageException($"the first scene of the build order in {Content.SettingsFile}, '{order[0]}', cannot be loaded: there is no {SceneFile(order[0])}");
     }
+
+    /// <summary>A built-in demo scene, or a scene file of the content.</summary>
+    private bool SceneKnown(string scene) => DemoScenes.IsDemo(scene) || SceneContent.HasSceneFile(Content.Root, scene);
 
     /// <summary>Why --scene names no scene: the file looked for, or, for a name with folders in it, that a scene is named by its file alone.</summary>
     private string UnknownScene(string scene) =>

@@ -31,7 +31,10 @@ public sealed class MonkeyHand
     public int Events { get; private set; }
 
     /// <summary>Whether a finger or the key is still down.</summary>
-    public bool Busy => _gestures.Count > 0 || _keyHeld;
+    public bool Busy => _gestures.Count > 0 || KeyHeld;
+
+    /// <summary>Whether the back key is down: it is let go in the next frame.</summary>
+    public bool KeyHeld => _keyHeld;
 
     /// <summary>
     /// Feeds this frame's input, one step at most (as a script plays it): the key's release, a step
@@ -162,10 +165,11 @@ public sealed class MonkeyHand
         return items.Count > 0;
     }
 
+    /// <summary>The middle of a button a child can press: one that answers and shows on the screen (a sign that follows a post in the room may be scrolled away).</summary>
     private bool TryPickButton(World world, out Vector2 at)
     {
         var buttons = world.FindAll<UiButton>();
-        buttons.RemoveAll(b => !b.Interactable || b.GetComponent<UiRect>() == null);
+        buttons.RemoveAll(b => !b.Interactable || b.GetComponent<UiRect>() == null || !MonkeyGesture.IsOnGlass(Centre(b)));
         at = buttons.Count > 0 ? Centre(buttons[_random.Next(buttons.Count)]) : default;
         return buttons.Count > 0;
     }
@@ -193,6 +197,6 @@ public sealed class MonkeyHand
     private static Vector2 Screen(Camera camera, Vector3 world)
     {
         var s = camera.WorldToScreen(world);
-        return new Vector2(Math.Clamp(s.X, 0f, World.ScreenWidth - 1f), Math.Clamp(s.Y, 0f, World.ScreenHeight - 1f));
+        return MonkeyGesture.OnGlass(new Vector2(s.X, s.Y));
     }
 }

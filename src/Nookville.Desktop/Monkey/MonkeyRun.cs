@@ -42,11 +42,11 @@ public sealed class MonkeyRun
         _hand = new MonkeyHand(seed, _script);
     }
 
-    private World World => _host.World;
+    internal World World => _host.World;
 
     public static int Run(GameSession session, int events, int seed, TextWriter output)
     {
-        var run = new MonkeyRun(session, events, seed);
+        var run = Start(session, events, seed);
         var breach = run.Play();
         if (breach == null)
         {
@@ -61,8 +61,14 @@ public sealed class MonkeyRun
         return 1;
     }
 
+    /// <summary>Sets the room up, ready for <see cref="Play"/>.</summary>
+    internal static MonkeyRun Start(GameSession session, int events, int seed) => new(session, events, seed);
+
+    /// <summary>Everything played so far, as a script.</summary>
+    internal string Script => _script.ToString();
+
     /// <summary>Plays until every event is done and the room has come to rest; returns the first breach, or null.</summary>
-    private string? Play()
+    internal string? Play()
     {
         int restless = 0;
         while (true)
@@ -73,7 +79,8 @@ public sealed class MonkeyRun
             catch (Exception e) { return $"a component threw: {e}"; }
             _frame++;
             _script.FrameRan();
-            if (World.Scenes.ActiveSceneName != _room) ComeBack();
+            // A script's key step holds the key for two frames and a scene step plays only after it, so the way back waits until the key is let go.
+            if (World.Scenes.ActiveSceneName != _room && !_hand.KeyHeld) ComeBack();
             bool quiet = !_hand.Busy && RoomPromise.IsQuiet(World);
             if (quiet)
             {
@@ -95,9 +102,13 @@ public sealed class MonkeyRun
         return string.Join("; ", why);
     }
 
-    /// <summary>The back key left the room for another scene: the child comes straight back.</summary>
+    /// <summary>
+    /// The room was left for another scene (the back key, a door): the child comes straight back. The script
+    /// says so with a scene step, which loads the room at the same moment when it is played again.
+    /// </summary>
     private void ComeBack()
     {
+        _script.Scene(_room);
         _script.Comment($"frame {_frame}: '{World.Scenes.ActiveSceneName}' was loaded; the monkey goes back to '{_room}'");
         if (!World.Scenes.LoadImmediately(_room)) throw new InvalidOperationException($"the room '{_room}' could not be loaded again");
     }

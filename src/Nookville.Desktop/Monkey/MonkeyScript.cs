@@ -26,6 +26,8 @@ public sealed class MonkeyScript
     public void Up(int finger) => Step($"up {finger}", 1);
     public void Cancel(int finger) => Step($"cancel {finger}", 1);
     public void Key(Key key) => Step($"key {key}", 2);
+    /// <summary>A scene loaded between two frames, as the step plays it: it takes no frame.</summary>
+    public void Scene(string name) => Step($"scene {name}", 0);
 
     /// <summary>Called once a frame has run with the steps given before it.</summary>
     public void FrameRan() => _idleFrames++;

@@ -16,6 +16,7 @@ namespace Nookville.Desktop;
 /// move 1 700,200 over 0.5       # "over" is optional (one frame)
 /// up 1                          # or: cancel 1
 /// key Escape
+/// scene 3.PlayRoom              # loads the room, as coming back to it does
 /// expect Room/Cup.position.x = 2.5 within 0.01
 /// shot out/room.png
 /// dump out/room.json
@@ -23,7 +24,8 @@ namespace Nookville.Desktop;
 /// </code>
 /// Fingers are followed line by line: a finger goes down before it moves or lifts, and tap and
 /// drag (which press the mouse, shut out while a finger is on the screen) wait until every finger
-/// is up. Any mistake is a <see cref="UsageException"/> naming the file and line.
+/// is up. Any mistake is a <see cref="UsageException"/> naming the file and line (a scene name is
+/// checked against the content when the game session starts).
 /// </summary>
 public static class ScriptParser
 {
@@ -102,6 +104,8 @@ public static class ScriptParser
                 if (rest.Length > 0 && char.IsLetter(rest[0]) && Enum.TryParse<Key>(rest, ignoreCase: false, out var key) && Enum.IsDefined(key))
                     return new KeyStep(number, key);
                 throw new FormatException($"unknown key '{rest}' (keys are named as in 'key Escape')");
+            case "scene":
+                return new SceneStep(number, rest.Length > 0 ? rest : throw new FormatException("scene expects the name of a scene, as in 'scene 3.PlayRoom'"));
             case "expect":
                 return ExpectParser.Parse(rest, number);
             case "shot":
@@ -112,7 +116,7 @@ public static class ScriptParser
                 if (rest.Length > 0) throw new FormatException("quit takes nothing after it");
                 return new QuitStep(number);
             default:
-                throw new FormatException($"unknown step '{command}' (steps: wait, tap, drag, down, move, up, cancel, key, expect, shot, dump, quit)");
+                throw new FormatException($"unknown step '{command}' (steps: wait, tap, drag, down, move, up, cancel, key, scene, expect, shot, dump, quit)");
         }
     }
 

@@ -11,7 +11,9 @@ namespace Nookville.Desktop;
 /// end. Fingers (down, move, up, cancel) go through the touch screen's input, like real ones, so
 /// they obey the multi-touch switch; each takes a frame, a move with "over" a frame per step.
 /// A shot takes a frame of its own, so the picture never holds the next step's input; dump,
-/// expect and quit take none. When the steps run out the game goes on (unless the last step was
+/// expect and quit take none, nor does scene, which loads its scene at once between two frames
+/// (as a host loads its first scene, and as the monkey comes back to its room), so the next step
+/// plays in it. When the steps run out the game goes on (unless the last step was
 /// quit), with any finger still down lifted.
 /// </summary>
 public sealed class ScriptRunner
@@ -43,7 +45,7 @@ public sealed class ScriptRunner
     /// <summary>Feeds this frame's scripted input; <paramref name="deltaSeconds"/> is the time the coming frame covers.</summary>
     public void BeforeFrame(float deltaSeconds)
     {
-        // Steps that take no frame of their own (dump, expect, quit) run back to back.
+        // Steps that take no frame of their own (scene, dump, expect, quit) run back to back.
         while (!Finished)
         {
             var step = _steps[_index];
@@ -56,7 +58,7 @@ public sealed class ScriptRunner
             _frame = 0;
             _elapsed = 0f;
             if (Finished && !_quit) LiftFingers();
-            if (step is not (DumpStep or ExpectStep or QuitStep)) return;
+            if (step is not (SceneStep or DumpStep or ExpectStep or QuitStep)) return;
         }
     }
 
@@ -88,6 +90,10 @@ public sealed class ScriptRunner
             case KeyStep key:
                 Feed.Key(key.Key, _frame == 0);
                 return _frame >= 1;
+            case SceneStep scene:
+                if (!_host.World.Scenes.LoadImmediately(scene.Name))
+                    throw new ScriptException($"the scene '{scene.Name}' could not be loaded (see the log)");
+                return true;
             case ExpectStep expect:
                 ExpectCheck.Check(expect, _host.World, _dumper);
                 return true;

@@ -14,6 +14,10 @@ public static class SceneContent
         world.Assets.AddSource(new TemplateFileSource(Path.Combine(contentFolder, TemplatesFolder), types));
     }
 
+    /// <summary>Whether a content folder has the scene file of that name (a plain name, with no folders in it).</summary>
+    public static bool HasSceneFile(string contentFolder, string sceneName) =>
+        ContentNames.IsPlain(sceneName) && File.Exists(Path.Combine(contentFolder, ScenesFolder, sceneName + ContentNames.Extension));
+
     /// <summary>The project settings of a content folder.</summary>
     public static ProjectSettings ReadSettings(string contentFolder) =>
         ProjectSettingsFile.Read(Path.Combine(contentFolder, SettingsFile));
