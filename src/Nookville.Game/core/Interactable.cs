@@ -33,6 +33,7 @@ public class Interactable : Component
     public bool initAllowToDrag;
     public GameObject? lastInteractedWithObject;
 
+    private Transform? _parentAtCreation;
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<MeshPicture> _meshes = new();
 
@@ -40,6 +41,7 @@ public class Interactable : Component
     {
         originalScale = Transform.LocalScale;
         originalPosition = Transform.LocalPosition;
+        _parentAtCreation = Transform.Parent;
     }
 
     /// <summary>The shared start-up; subclasses do their own first and then call this.</summary>
@@ -49,6 +51,14 @@ public class Interactable : Component
         var layer = World.Settings.LayerIndex(InteractableLayerName);
         if (layer >= 0) GameObject.Layer = layer;
         initParent = Transform.Parent;
+        // An object that starts only once it is handed out (kept hidden in a generator until then)
+        // starts somewhere else than it was made: its start is where it stands now, under its new
+        // parent, or going back to its start would put it at its old local place in the new parent.
+        if (initParent != _parentAtCreation)
+        {
+            originalPosition = Transform.LocalPosition;
+            originalScale = Transform.LocalScale;
+        }
         originalRotation = Transform.LocalRotation;
         initAllowToDrag = isAllowToDrag;
         initSortingOrder = GetLowesetSortingOrder();

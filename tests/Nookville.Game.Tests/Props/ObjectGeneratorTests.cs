@@ -56,6 +56,23 @@ public class ObjectGeneratorTests
     private static int Rustles(Room room) => room.Host.Sounds.Count(p => p.Clip.Name == "rustle");
 
     [Fact]
+    public void A_fruit_handed_out_and_sent_back_to_its_start_goes_back_where_it_came_out()
+    {
+        // Held fruit start only once they are handed out, outside the basket: their place inside the
+        // basket, read in the room's frame, would be somewhere no child put them.
+        var s = Make();
+        using var room = s.Room;
+        room.Host.Tap(BasketAt);
+        room.Step(0.6f);
+        var apple = s.Fruit[0];
+
+        apple.ResetMe();
+
+        Assert.Null(apple.Transform.Parent);
+        Assert.True(Vector3.Distance(OutAt, apple.Transform.Position) < 0.5f, $"the apple went back to {apple.Transform.Position}");
+    }
+
+    [Fact]
     public void Three_held_fruits_come_out_in_order_onto_the_floor_and_an_infinite_basket_takes_the_first_back_for_the_fourth_tap()
     {
         var s = Make();
