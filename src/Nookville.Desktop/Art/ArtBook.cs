@@ -6,9 +6,9 @@ namespace Nookville.Desktop;
 /// <summary>
 /// Every picture under the art folder, laid out on atlas pages. A picture's name is its path
 /// below the art folder without ".svg" ("demo/room"). Pictures in one pack (a top-level folder,
-/// such as one room's art, or a scene's own part of the shell: see <see cref="ArtPacking"/>) share pages, so drawing a room switches textures rarely, and a
-/// pack's pages are filled with pixels only when it is asked for (<see cref="Fill"/>), so a scene
-/// holds only the art it uses.
+/// such as one room's art, or a scene's own part of the shell: see <see cref="ArtPacking"/>) share
+/// pages, so drawing a room switches textures rarely, and a pack's pages are filled with pixels only
+/// when it is asked for (<see cref="Fill"/>), so a scene holds only the art it uses.
 /// </summary>
 public sealed class ArtBook
 {
