@@ -75,18 +75,24 @@ public static class Program
         var cache = ArtCache.ForUser();
         var icon = Task.Run(() => WindowIcon.Load(session.Content.Icon, cache));
         var audio = session.Options.Mute ? null : new MonoGameAudio();
-        var world = Task.Run(() => session.Start(audio, new Engine.SystemPlatformBackend()));
+        var world = Task.Run(() =>
+        {
+            var loaded = session.Start(audio, new Engine.SystemPlatformBackend());
+            GC.Collect(); // the load's garbage (the scene files) goes now, not on top of the textures going up
+            return loaded;
+        });
         // Every picture is measured and laid out at once, but only the packs the first scene uses get their
-        // pixels, a few pages ahead of the window that uploads them.
-        var art = Task.Run(async () =>
+        // pixels, a few pages ahead of the window that uploads them. The first scene is known before the
+        // world loads it, so this does not wait for the world.
+        var art = Task.Run(() =>
         {
             var book = ArtBook.Open(session.Content.Art, cache, ArtPacking.Read(session.Content.Root));
-            var packs = new ScenePacks(session.Content.Root, book).Of((await world).Scenes.ActiveSceneName);
+            var packs = new ScenePacks(session.Content.Root, book).Of(session.StartSceneName);
             var filling = new PageFilling(book);
             foreach (var pack in packs) filling.Prepare(pack);
             return new StartingArt(filling, packs);
         });
-        var fonts = Task.Run(async () => new FontLibrary(session.Content.FontsFolder, (await world).Log));
+        var fonts = Task.Run(() => new FontLibrary(session.Content.FontsFolder, () => session.World!.Log));
         using var game = new NookvilleGame(session, new WindowStart(art, icon, world, fonts, audio));
         game.Run();
         return game.ExitCode;

@@ -54,4 +54,25 @@ public class PageFillingTests
 
         Assert.All(book.Pages, p => Assert.False(p.HasPixels));
     }
+
+    [Fact]
+    public async Task An_uploader_waiting_for_a_page_wakes_when_the_pack_s_last_page_is_in()
+    {
+        var (temp, book) = WidePack(2);
+        using var _ = temp;
+        using var filling = new PageFilling(book);
+
+        filling.Prepare("wide");
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.True(filling.TryTake(out var page, TimeSpan.FromSeconds(30)));
+            filling.Uploaded(page);
+        }
+        // No page is left: a wait with no end returns once the filling has ended, not never.
+        var waiting = Task.Run(() => filling.TryTake(out var _, Timeout.InfiniteTimeSpan));
+        Assert.Same(waiting, await Task.WhenAny(waiting, Task.Delay(TimeSpan.FromSeconds(30)))); // else it slept on
+        Assert.False(await waiting);
+        Assert.True(filling.HasFinished("wide"));
+        filling.Finish("wide");
+    }
 }

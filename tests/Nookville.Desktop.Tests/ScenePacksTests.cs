@@ -22,7 +22,7 @@ public class ScenePacksTests
         ArtBook.Open(Path.Combine(content, "art"), new ArtCache(temp.File("cache")), ArtPacking.Read(content));
 
     [Fact]
-    public void A_scene_uses_the_packs_its_file_and_its_templates_name_pictures_from_plus_the_shell_and_ads()
+    public void A_scene_uses_the_packs_its_file_and_its_templates_name_pictures_from_plus_the_shell()
     {
         using var temp = new TempFolder();
         var content = Content(temp, "room/floor", "kitchen/cup", "kids/drop", "garden/tree", "shell/button", "ads/banner");
@@ -33,21 +33,21 @@ public class ScenePacksTests
         File.WriteAllText(Path.Combine(content, "prefabs", "Unused.json"), """{"sprite": "garden/tree"}""");
         var packs = new ScenePacks(content, Book(temp, content));
 
-        Assert.Equal(["ads", "kids", "kitchen", "room", "shell"], packs.Of("Room").Order());
-        Assert.Equal(["ads", "shell"], packs.Of("Missing").Order()); // a scene built by code: its art is loaded when drawn
+        Assert.Equal(["kids", "kitchen", "room", "shell"], packs.Of("Room").Order()); // house ads go up when one is drawn
+        Assert.Equal(["shell"], packs.Of("Missing").Order()); // a scene built by code: its art is loaded when drawn
     }
 
     [Fact]
-    public void Shell_pictures_only_one_scene_file_names_go_in_that_scenes_own_pack()
+    public void Shell_and_ads_pictures_only_one_scene_or_settings_file_names_go_in_that_files_own_pack()
     {
         using var temp = new TempFolder();
         var content = Content(temp, "shell/menu_background", "shell/button", "shell/popup", "shell/ad_close", "shell/by_code",
-            "ads/page", "room/menu_rug");
+            "ads/page", "ads/creative", "ads/prompt_button", "room/menu_rug");
         File.WriteAllText(Path.Combine(content, "scenes", "Menu.json"),
             """{"a": "shell/menu_background", "b": "shell/button", "c": "room/menu_rug", "d": "ads/page", "e": "Popup"}""");
         File.WriteAllText(Path.Combine(content, "scenes", "Room.json"), """{"a": "shell/button", "b": "room/menu_rug"}""");
-        File.WriteAllText(Path.Combine(content, "prefabs", "Popup.json"), """{"a": "shell/popup"}""");
-        File.WriteAllText(Path.Combine(content, "settings", "Ads.json"), """{"close": "shell/ad_close", "page": "ads/page"}""");
+        File.WriteAllText(Path.Combine(content, "prefabs", "Popup.json"), """{"a": "shell/popup", "b": "ads/prompt_button"}""");
+        File.WriteAllText(Path.Combine(content, "settings", "Ads.json"), """{"close": "shell/ad_close", "page": "ads/page", "ad": "ads/creative"}""");
         var book = Book(temp, content);
         var packs = new ScenePacks(content, book);
 
@@ -55,11 +55,13 @@ public class ScenePacksTests
         Assert.Equal("shell@Menu", PackOf("shell/menu_background")); // the menu's own
         Assert.Equal("shell", PackOf("shell/button"));   // two scenes name it
         Assert.Equal("shell", PackOf("shell/popup"));    // a template may be made in any scene
-        Assert.Equal("shell", PackOf("shell/ad_close")); // so may what a settings file names
-        Assert.Equal("shell", PackOf("shell/by_code"));  // named by no content file
-        Assert.Equal("ads", PackOf("ads/page"));
+        Assert.Equal("shell@Ads", PackOf("shell/ad_close")); // a settings file's own
+        Assert.Equal("ads@Ads", PackOf("ads/creative"));     // a house ad's page: no scene asks for it
+        Assert.Equal("ads", PackOf("ads/prompt_button"));    // a template's
+        Assert.Equal("shell", PackOf("shell/by_code"));      // named by no content file
+        Assert.Equal("ads", PackOf("ads/page"));             // a scene and a settings file name it
         Assert.Equal("room", PackOf("room/menu_rug"));   // a room's folder stays one pack
         Assert.Equal(["ads", "room", "shell", "shell@Menu"], packs.Of("Menu").Order());
-        Assert.Equal(["ads", "room", "shell"], packs.Of("Room").Order());
+        Assert.Equal(["room", "shell"], packs.Of("Room").Order()); // only a scene that names an ad's picture holds the ads
     }
 }

@@ -66,6 +66,26 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
+    public void A_house_ad_s_page_is_not_held_with_the_scene_and_goes_up_when_the_ad_is_first_drawn()
+    {
+        RequireDisplay();
+        using var temp = new TempFolder();
+        var shot = temp.File("ad.png");
+        var script = temp.Write("ad.txt", $"wait 0.3\ntap @Canvas/Panel/Initialize\nwait 4\ntap @Canvas/Panel/Interstitial\nwait 0.5\nshot {shot}\nquit\n");
+
+        var run = GameProcess.Run(["--scene", "AdsTest", "--seed", "5", "--verbose", "--data-dir", temp.File("data"), "--script", script], GameEnvironment(temp));
+        output.WriteLine(run.ToString());
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("up now: ads, shell\n", run.Output); // the prompts' pieces the scene names, not the ads' own pages
+        Assert.Contains("Art: 'ads@HouseAds' put up when first drawn", run.Output);
+        Assert.DoesNotContain("drawn before it was ready", run.Output);
+        // The interstitial's page (the cafe under its sky) is on the screen, not a gap where it should be.
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((0x8F, 0xD3, 0xF4), Pixel(image, 960, 100), new ColourTolerance(8));
+    }
+
+    [SkippableFact]
     public void The_hello_button_click_reaches_the_sound_mix()
     {
         RequireDisplay();

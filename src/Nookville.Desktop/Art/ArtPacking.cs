@@ -5,10 +5,11 @@ namespace Nookville.Desktop;
 /// <summary>
 /// Which pack each picture goes in. A picture's pack is its first folder (a room's art, the shell, the
 /// ads), with one exception that keeps the art every scene holds small: a picture of the shell or ads
-/// folders that only one scene's own file names, and no template or settings file, goes in a pack of
-/// that scene's ("shell@1.MainMenu"), so the menu's full-screen background is up only in the menu.
-/// Templates and settings may be used by any scene (a popup made by code, a house ad), so what they
-/// name stays in the folder's pack, as does a picture no content file names.
+/// folders that only one scene's own file or one settings file names, and no template, goes in a pack
+/// of that file's ("shell@1.MainMenu", "ads@HouseAds"). So the menu's full-screen background is up only
+/// in the menu, and the house ads' own pages only while an ad shows (no scene names them: they go up
+/// when drawn). Templates may be used by any scene (a popup made by code), so what they name stays in
+/// the folder's pack, as does a picture no content file names.
 /// </summary>
 public sealed class ArtPacking
 {
@@ -22,19 +23,18 @@ public sealed class ArtPacking
     public static ArtPacking Read(string contentFolder)
     {
         var shared = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var folder in new[] { SceneContent.TemplatesFolder, "settings" })
-            foreach (var file in Files(contentFolder, folder))
-                shared.UnionWith(PicturesIn(file));
+        foreach (var file in Files(contentFolder, SceneContent.TemplatesFolder))
+            shared.UnionWith(PicturesIn(file));
         var ownedBy = new Dictionary<string, string>(StringComparer.Ordinal);
         var seenTwice = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in Files(contentFolder, SceneContent.ScenesFolder))
+        foreach (var file in Files(contentFolder, SceneContent.ScenesFolder).Concat(Files(contentFolder, SettingsFolder)))
         {
-            var scene = Path.GetFileNameWithoutExtension(file);
+            var owner = Path.GetFileNameWithoutExtension(file);
             foreach (var picture in PicturesIn(file))
             {
                 if (shared.Contains(picture) || seenTwice.Contains(picture)) continue;
                 if (ownedBy.Remove(picture)) seenTwice.Add(picture);
-                else ownedBy[picture] = scene;
+                else ownedBy[picture] = owner;
             }
         }
         return new ArtPacking(ownedBy);
@@ -43,10 +43,12 @@ public sealed class ArtPacking
     public string PackOf(string picture)
     {
         var folder = ArtBook.FolderOf(picture);
-        return Array.IndexOf(ScenePacks.Always, folder) >= 0 && _ownedBy.TryGetValue(picture, out var scene)
-            ? $"{folder}@{scene}"
+        return Array.IndexOf(ScenePacks.Shared, folder) >= 0 && _ownedBy.TryGetValue(picture, out var owner)
+            ? $"{folder}@{owner}"
             : folder;
     }
+
+    private const string SettingsFolder = "settings";
 
     private static string[] Files(string contentFolder, string folder)
     {

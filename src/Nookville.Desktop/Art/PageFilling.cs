@@ -18,6 +18,7 @@ public sealed class PageFilling(ArtBook art) : IDisposable
     private readonly SemaphoreSlim _arrived = new(0);
     private readonly ConcurrentQueue<int> _filled = new();
     private readonly Dictionary<string, Task> _packs = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> _ended = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
 
     public ArtBook Art { get; } = art;
@@ -30,11 +31,13 @@ public sealed class PageFilling(ArtBook art) : IDisposable
     /// <summary>Starts filling a pack's pages unless that is already on its way.</summary>
     public void Prepare(string pack)
     {
-        if (!_packs.ContainsKey(pack)) _packs[pack] = Task.Run(() => FillPages(pack));
+        if (_packs.ContainsKey(pack)) return;
+        _ended.TryRemove(pack, out _);
+        _packs[pack] = Task.Run(() => FillPages(pack));
     }
 
     /// <summary>True once every page of the pack was filled and handed over (or its filling failed).</summary>
-    public bool HasFinished(string pack) => _packs[pack].IsCompleted;
+    public bool HasFinished(string pack) => _ended.ContainsKey(pack) || _packs[pack].IsCompleted;
 
     /// <summary>Forgets a finished request; a failed filling throws its error here.</summary>
     public void Finish(string pack)
@@ -44,7 +47,10 @@ public sealed class PageFilling(ArtBook art) : IDisposable
         fill.GetAwaiter().GetResult();
     }
 
-    /// <summary>A filled page waiting for its upload, waiting up to <paramref name="wait"/> for one.</summary>
+    /// <summary>
+    /// A filled page waiting for its upload, waiting up to <paramref name="wait"/> for one, or for a
+    /// pack's filling to end (then false, and <see cref="HasFinished"/> says which).
+    /// </summary>
     public bool TryTake(out int page, TimeSpan wait)
     {
         page = -1;
@@ -60,20 +66,29 @@ public sealed class PageFilling(ArtBook art) : IDisposable
 
     private void FillPages(string pack)
     {
-        foreach (var page in Art.PagesOf(pack))
+        try
         {
-            _room.Wait(_stop.Token);
-            try
+            foreach (var page in Art.PagesOf(pack))
             {
-                Art.FillPage(page);
+                _room.Wait(_stop.Token);
+                try
+                {
+                    Art.FillPage(page);
+                }
+                catch
+                {
+                    Art.Pages[page].ReleasePixels();
+                    _room.Release();
+                    throw;
+                }
+                _filled.Enqueue(page);
+                _arrived.Release();
             }
-            catch
-            {
-                Art.Pages[page].ReleasePixels();
-                _room.Release();
-                throw;
-            }
-            _filled.Enqueue(page);
+        }
+        finally
+        {
+            // Wakes an uploader waiting for this pack, so it never sleeps out its wait once the last page is in.
+            _ended[pack] = true;
             _arrived.Release();
         }
     }

@@ -5,19 +5,26 @@ namespace Nookville.Desktop;
 
 /// <summary>
 /// Which art packs a scene uses: the packs of the pictures its file names ("playroom/ball"), with
-/// those of the templates it names, and those of their templates, plus the packs every scene may show
-/// (the shell and the ads). A scene built by code, or a picture named only by code, is not seen here;
-/// the atlases load such a pack when it is first drawn.
+/// those of the templates it names, and those of their templates, plus the shell, which every scene
+/// shows (its buttons, the curtain). A scene built by code, or a picture named only by code (a house
+/// ad's page), is not seen here; the atlases put such a pack up when it is first drawn.
 /// </summary>
 public sealed partial class ScenePacks(string contentFolder, ArtBook art)
 {
-    public static readonly string[] Always = ["shell", "ads"];
+    /// <summary>The folders whose art any scene may show, beside the scene's own.</summary>
+    public static readonly string[] Shared = ["shell", "ads"];
 
     /// <summary>
-    /// Packs no first frame shows: house ads appear only once the ads service has started and loaded
-    /// one, seconds into a scene. At start they are filled and uploaded after the first frame.
+    /// The shared packs every scene holds. The ads folder's are not among them: its prompts' pieces are
+    /// held by the scenes whose templates name them, and the house ads' own pages (named by their
+    /// settings file only) go up when an ad is first drawn, seconds into a scene, and are given back
+    /// with the scene, since most scenes never show one.
     /// </summary>
-    public static readonly string[] ShownLater = ["ads"];
+    public static readonly string[] Always = ["shell"];
+
+    /// <summary>Whether a pack is one of the shared folders' that no scene asks for ahead unless it names its pictures.</summary>
+    public static bool IsPutUpWhenDrawn(string pack) =>
+        Array.IndexOf(Shared, pack.Split('@')[0]) >= 0 && Array.IndexOf(Always, pack) < 0;
 
     public HashSet<string> Of(string sceneName)
     {

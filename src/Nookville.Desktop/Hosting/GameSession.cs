@@ -12,7 +12,8 @@ public sealed class GameSession : IDisposable
 {
     private readonly Stopwatch _sinceLaunch;
     private TouchFeedback? _feedback;
-    private readonly string _startScene;
+    /// <summary>The scene the world starts in, known (and checked) before the world is made.</summary>
+    public string StartSceneName { get; }
 
     public GameSession(GameOptions options, IReadOnlyList<ScriptStep>? script, ContentPaths content, Stopwatch sinceLaunch)
     {
@@ -22,7 +23,7 @@ public sealed class GameSession : IDisposable
         _sinceLaunch = sinceLaunch;
         Stats = new FrameStats(keepTimes: options.Stats);
         DataFolder = Engine.DataFolder.Resolve(options.DataDir);
-        _startScene = StartScene();
+        StartSceneName = StartScene();
         Dumper.AddExtension(new InteractableDump());
     }
 
@@ -104,8 +105,8 @@ public sealed class GameSession : IDisposable
         // Touch feedback is drawing only: a window shows it unless the settings switch it off;
         // headless runs have no pixels and animate it only when asked.
         if ((!Options.Headless || Options.Feedback) && FeelSettings.Of(world).TouchFeedback) _feedback = new TouchFeedback();
-        if (!world.Scenes.LoadImmediately(_startScene))
-            throw new UsageException($"the scene '{_startScene}' could not be loaded (see the log in {DataFolder})");
+        if (!world.Scenes.LoadImmediately(StartSceneName))
+            throw new UsageException($"the scene '{StartSceneName}' could not be loaded (see the log in {DataFolder})");
         return world;
     }
 

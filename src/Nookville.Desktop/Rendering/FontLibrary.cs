@@ -13,10 +13,11 @@ public sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<string, FontSystem> _fonts = new(StringComparer.Ordinal);
     private readonly FontSystem _default;
-    private readonly Logger _log;
+    private readonly Func<Logger> _log;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
-    public FontLibrary(string fontsFolder, Logger log)
+    /// <param name="log">Where a missing font is reported, asked for only then (the fonts load while the world does).</param>
+    public FontLibrary(string fontsFolder, Func<Logger> log)
     {
         _log = log;
         if (Directory.Exists(fontsFolder))
@@ -36,7 +37,7 @@ public sealed class FontLibrary : IDisposable
         var system = _default;
         if (!string.IsNullOrEmpty(name) && !_fonts.TryGetValue(name, out system!))
         {
-            if (_reported.Add(name)) _log.Warning($"No font '{name}' in content/fonts; using {DefaultFont}");
+            if (_reported.Add(name)) _log().Warning($"No font '{name}' in content/fonts; using {DefaultFont}");
             system = _default;
         }
         return system.GetFont(MathF.Max(1f, MathF.Round(pixelSize)));

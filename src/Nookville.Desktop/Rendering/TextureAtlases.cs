@@ -24,20 +24,29 @@ public sealed class TextureAtlases : IDisposable
     private readonly Texture2D?[] _pages;
     private readonly ArtBook _art;
     private readonly PageFilling _filling;
-    private readonly Logger _log;
+    private readonly Func<Logger> _log;
+    /// <summary>The frame each page was last drawn in, so a pack on the screen is never given back under it.</summary>
+    private readonly int[] _drawnIn;
+    private int _frame;
     private readonly Dictionary<Sprite, AtlasEntry> _bySprite = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _uploaded = new(StringComparer.Ordinal);
     private readonly List<string> _done = new();
     private readonly byte[] _strip = new byte[StripBytes];
 
-    public TextureAtlases(GraphicsDevice device, PageFilling filling, Logger log)
+    /// <param name="log">The world's log, asked for only once the world is up (the art goes up while it loads).</param>
+    public TextureAtlases(GraphicsDevice device, PageFilling filling, Func<Logger> log)
     {
         _device = device;
         _filling = filling;
         _art = filling.Art;
         _log = log;
         _pages = new Texture2D?[_art.Pages.Count];
+        _drawnIn = new int[_art.Pages.Count];
+        Array.Fill(_drawnIn, -2);
     }
+
+    /// <summary>A new frame is drawn: what the frame before drew counts as on the screen until this one ends.</summary>
+    public void NextFrame() => _frame++;
 
     /// <summary>The packs whose textures are all up.</summary>
     public IReadOnlyCollection<string> Uploaded => _uploaded;
@@ -71,12 +80,15 @@ public sealed class TextureAtlases : IDisposable
         _done.Clear();
     }
 
-    /// <summary>Gives back the textures of every pack outside <paramref name="packs"/> (packs still on their way stay).</summary>
+    /// <summary>
+    /// Gives back the textures of every pack outside <paramref name="packs"/>, except those drawn in this
+    /// frame or the one before (a house ad still open over a scene change); packs on their way stay.
+    /// </summary>
     public void KeepOnly(IReadOnlySet<string> packs)
     {
         var released = new List<string>();
         foreach (var pack in _uploaded)
-            if (!packs.Contains(pack)) released.Add(pack);
+            if (!packs.Contains(pack) && !OnScreen(pack)) released.Add(pack);
         if (released.Count == 0) return;
         foreach (var pack in released)
         {
@@ -91,7 +103,14 @@ public sealed class TextureAtlases : IDisposable
             }
             _uploaded.Remove(pack);
         }
-        _log.Info($"Art: released {string.Join(", ", released)}");
+        _log().Info($"Art: released {string.Join(", ", released)}");
+    }
+
+    private bool OnScreen(string pack)
+    {
+        foreach (var i in _art.PagesOf(pack))
+            if (_drawnIn[i] >= _frame - 1) return true;
+        return false;
     }
 
     /// <summary>The texture and rectangle of a sprite's picture; false when the art has none.</summary>
@@ -106,12 +125,13 @@ public sealed class TextureAtlases : IDisposable
             {
                 if (_pages[r.Page] == null) WaitFor(_art.Pages[r.Page].Pack);
                 _art.TryGetRegion(sprite.Name, out r); // its opaque flag is known once its page is filled
-                entry = new AtlasEntry(_pages[r.Page], new Rectangle(r.X, r.Y, r.Width, r.Height), r.Opaque);
+                entry = new AtlasEntry(_pages[r.Page], new Rectangle(r.X, r.Y, r.Width, r.Height), r.Opaque, r.Page);
             }
             else
-                _log.Warning($"No picture for {sprite}: there is no content/art/{sprite.Name}.svg");
+                _log().Warning($"No picture for {sprite}: there is no content/art/{sprite.Name}.svg");
             _bySprite[sprite] = entry;
         }
+        if (entry.Texture != null) _drawnIn[entry.Page] = _frame;
         texture = entry.Texture!;
         source = entry.Source;
         opaque = entry.Opaque;
@@ -122,8 +142,11 @@ public sealed class TextureAtlases : IDisposable
     private void WaitFor(string pack)
     {
         var clock = Stopwatch.StartNew();
+        var onDemand = !_filling.IsFilling(pack) && ScenePacks.IsPutUpWhenDrawn(pack);
         WaitUntilUp(pack);
-        _log.Info($"Art: '{pack}' was drawn before it was ready; waited {clock.Elapsed.TotalMilliseconds:0} ms for it");
+        var took = clock.Elapsed.TotalMilliseconds;
+        if (onDemand) _log().Debug($"Art: '{pack}' put up when first drawn, in {took:0} ms");
+        else _log().Info($"Art: '{pack}' was drawn before it was ready; waited {took:0} ms for it");
     }
 
     private void WaitUntilUp(string pack)
@@ -133,13 +156,14 @@ public sealed class TextureAtlases : IDisposable
         // Every page that arrives goes up, whichever pack it belongs to, so no filling waits for room.
         while (true)
         {
-            if (_filling.TryTake(out var page, TimeSpan.FromMilliseconds(5))) Upload(page);
+            if (_filling.TryTake(out var page, TimeSpan.Zero)) Upload(page);
             else if (_filling.HasFinished(pack))
             {
                 while (_filling.TryTake(out page, TimeSpan.Zero)) Upload(page);
                 Finish(pack);
                 return;
             }
+            else if (_filling.TryTake(out page, TimeSpan.FromMilliseconds(5))) Upload(page);
         }
     }
 
@@ -172,5 +196,5 @@ public sealed class TextureAtlases : IDisposable
         foreach (var page in _pages) page?.Dispose();
     }
 
-    private readonly record struct AtlasEntry(Texture2D? Texture, Rectangle Source, bool Opaque);
+    private readonly record struct AtlasEntry(Texture2D? Texture, Rectangle Source, bool Opaque, int Page);
 }

@@ -45,6 +45,7 @@ public sealed class WorldRenderer : IDisposable
     public void Render(World world, RenderTarget2D? target, XRectangle area)
     {
         _device.SetRenderTarget(target);
+        _atlases.NextFrame();
         var camera = world.MainCamera;
         var background = camera != null ? Opaque(camera.BackgroundColor) : XColor.Black;
         _view = camera != null ? View.Of(camera) : default;

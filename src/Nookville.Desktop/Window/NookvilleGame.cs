@@ -104,17 +104,14 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         WindowIcon.Set(Window.Handle, _start.Icon.GetAwaiter().GetResult()); // after the window is shown, or its own default replaces it
         if (Kiosk) KioskLock.Grab(Window.Handle);
-        var world = _start.World.GetAwaiter().GetResult();
         _audio = _start.Audio;
         _blit = new SpriteBatch(GraphicsDevice);
-        _fonts = _start.Fonts.GetAwaiter().GetResult();
+        // The first scene's art goes up while the world may still be loading: the two take about as long.
         var start = _start.Art.GetAwaiter().GetResult();
-        // The load's garbage (the scene files, pictures drawn on a first start) goes before the textures
-        // take their memory, so the two never add up to the peak.
-        GC.Collect();
-        _atlases = new TextureAtlases(GraphicsDevice, start.Filling, world.Log);
-        _atlases.Prepare(start.First);
-        _atlases.WaitUntilUp(start.First.Except(ScenePacks.ShownLater));
+        _atlases = new TextureAtlases(GraphicsDevice, start.Filling, () => World.Log);
+        _atlases.WaitUntilUp(start.First);
+        var world = _start.World.GetAwaiter().GetResult();
+        _fonts = _start.Fonts.GetAwaiter().GetResult();
         var art = start.Book;
         world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms; up now: {string.Join(", ", _atlases.Uploaded.Order(StringComparer.Ordinal))}");
         _sceneArt = new SceneArt(_atlases, new ScenePacks(_session.Content.Root, art), world.Scenes, start.First);
