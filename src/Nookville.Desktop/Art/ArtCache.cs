@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace Nookville.Desktop;
 
@@ -31,8 +31,8 @@ public sealed class ArtCache
 
     public static string KeyOf(byte[] svgBytes)
     {
-        var hash = SHA256.HashData(svgBytes);
-        return $"{SvgRasterizer.Version}-{Convert.ToHexStringLower(hash, 0, 16)}";
+        // A fast hash is enough: the key only tells an edited picture from the one cached.
+        return $"{SvgRasterizer.Version}-{Convert.ToHexStringLower(XxHash128.Hash(svgBytes))}";
     }
 
     /// <summary>The SVG's pixels from the cache, else drawn from the SVG and stored; true when they were drawn.</summary>

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Nookville.Engine;
 
 namespace Nookville.Desktop;
@@ -9,7 +8,7 @@ namespace Nookville.Desktop;
 /// shows (its buttons, the curtain). A scene built by code, or a picture named only by code (a house
 /// ad's page), is not seen here; the atlases put such a pack up when it is first drawn.
 /// </summary>
-public sealed partial class ScenePacks(string contentFolder, ArtBook art)
+public sealed class ScenePacks(string contentFolder, ArtBook art)
 {
     /// <summary>The folders whose art any scene may show, beside the scene's own.</summary>
     public static readonly string[] Shared = ["shell", "ads"];
@@ -52,12 +51,16 @@ public sealed partial class ScenePacks(string contentFolder, ArtBook art)
         }
     }
 
-    /// <summary>The texts between double quotes in a content file (names, paths, strings).</summary>
+    /// <summary>The texts between double quotes in a content file (names, paths, strings), escapes left as written.</summary>
     public static IEnumerable<string> QuotedValues(string text)
     {
-        foreach (Match m in QuotedText().Matches(text)) yield return m.Groups[1].Value;
+        for (int i = text.IndexOf('"'); i >= 0; i = text.IndexOf('"', i + 1))
+        {
+            var start = i + 1;
+            for (i = start; i < text.Length && text[i] != '"'; i++)
+                if (text[i] == '\\') i++;
+            if (i >= text.Length) yield break; // a quote never closed
+            yield return text[start..i];
+        }
     }
-
-    [GeneratedRegex("\"((?:[^\"\\\\]|\\\\.)*)\"")]
-    private static partial Regex QuotedText();
 }

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace Nookville.Engine;
 
@@ -17,7 +17,7 @@ public sealed class SoundCache(string folder)
     public string Folder { get; } = folder;
 
     public static string KeyOf(byte[] recipeBytes) =>
-        $"{SoundSynth.Version}-{Convert.ToHexStringLower(SHA256.HashData(recipeBytes), 0, 16)}";
+        $"{SoundSynth.Version}-{Convert.ToHexStringLower(XxHash128.Hash(recipeBytes))}";
 
     /// <summary>The cached samples of the recipe, else the plan's rendering, which is then stored.</summary>
     public float[] LoadOrRender(string key, SoundPlan plan)

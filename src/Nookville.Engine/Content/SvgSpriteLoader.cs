@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using System.Xml;
 
 namespace Nookville.Engine;
 
@@ -14,13 +13,6 @@ namespace Nookville.Engine;
 internal sealed class SvgSpriteLoader : IContentLoader
 {
     public const string SidecarExtension = ".sprite.json";
-
-    private static readonly XmlReaderSettings ReaderSettings = new()
-    {
-        DtdProcessing = DtdProcessing.Ignore,
-        XmlResolver = null,
-        IgnoreComments = true,
-    };
 
     public Type Kind => typeof(Sprite);
     public string Folder => "art";
@@ -38,12 +30,11 @@ internal sealed class SvgSpriteLoader : IContentLoader
     {
         try
         {
-            using var reader = XmlReader.Create(path, ReaderSettings);
-            reader.MoveToContent();
-            if (reader.NodeType != XmlNodeType.Element || reader.LocalName != "svg") throw new FormatException($"{path}: the file is not an SVG (its root is '{reader.LocalName}')");
-            var width = Pixels(reader.GetAttribute("width"));
-            var height = Pixels(reader.GetAttribute("height"));
-            var box = ViewBox(reader.GetAttribute("viewBox"));
+            var (root, attributes) = SvgRootTag.Read(File.ReadAllText(path));
+            if (root != "svg") throw new FormatException($"the file is not an SVG (its root is '{root}')");
+            var width = Pixels(attributes.GetValueOrDefault("width"));
+            var height = Pixels(attributes.GetValueOrDefault("height"));
+            var box = ViewBox(attributes.GetValueOrDefault("viewBox"));
             if (width is { } w && height is { } h) return (w, h);
             if (box is { } b)
             {
@@ -51,9 +42,9 @@ internal sealed class SvgSpriteLoader : IContentLoader
                 if (height is { } onlyH) return (onlyH * b.X / b.Y, onlyH);
                 return (b.X, b.Y);
             }
-            throw new FormatException($"{path}: the SVG gives no size (width and height in pixels, or a viewBox)");
+            throw new FormatException("the SVG gives no size (width and height in pixels, or a viewBox)");
         }
-        catch (XmlException e)
+        catch (FormatException e)
         {
             throw new FormatException($"{path}: {e.Message}", e);
         }

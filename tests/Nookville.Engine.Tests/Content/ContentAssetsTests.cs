@@ -35,6 +35,7 @@ public class ContentAssetsTests : IDisposable
     [InlineData("""<svg width="100%" height="100%" viewBox="-10,-10 64 32"/>""", 64f, 32f)]
     [InlineData("""<svg width="200" viewBox="0 0 100 50"/>""", 200f, 100f)]
     [InlineData("""<?xml version="1.0"?><!-- drawn by hand --><svg xmlns="http://www.w3.org/2000/svg" height="30" viewBox="0 0 100 50"/>""", 60f, 30f)]
+    [InlineData("<!DOCTYPE svg [ <!ENTITY pad \"4\"> ]>\n<svg:svg xmlns:svg=\"http://www.w3.org/2000/svg\" width = '40' height=\"2&#48;\"><rect/></svg:svg>", 40f, 20f)]
     public void Without_a_width_and_height_in_pixels_the_view_box_gives_the_size(string svg, float width, float height)
     {
         _content.Write("art/shape.svg", svg);
@@ -46,6 +47,9 @@ public class ContentAssetsTests : IDisposable
     [InlineData("art/bad.svg", "<svg width=\"10\" height=")]
     [InlineData("art/bad.svg", "<html/>")]
     [InlineData("art/bad.svg", "<svg width=\"50%\"/>")]
+    [InlineData("art/bad.svg", "<svg width=10 height=20/>")]
+    [InlineData("art/bad.svg", "<svg width=\"10\" width=\"20\" height=\"20\"/>")]
+    [InlineData("art/bad.svg", "<!-- a comment never closed <svg width=\"10\" height=\"20\"/>")]
     [InlineData("art/bad.sprite.json", "{ \"pivot\": [0.5] }")]
     [InlineData("art/bad.sprite.json", "{ \"pivot\": [0.5, 0], \"borders\": [1, 1, 1, 1] }")]
     [InlineData("art/bad.sprite.json", "{ \"border\": [1, 1, -1, 1] }")]
