@@ -53,8 +53,7 @@ internal static class DropResolver
             case Place.Ground when kind.Falls == DropKind.Fall.Never:
                 return landing with { Place = Place.Nothing };
             case Place.Ground when !landing.Below:
-                if (kind.NudgedFromButtons) NudgeOnGroundUnder(item, kind.Radius);
-                item.ChangeMySortingOrder();
+                StandOnGroundUnder(item, kind);
                 break;
             case Place.Ground when kind.Falls == DropKind.Fall.OntoGroundBelow:
                 if (!StandOrFall(item, onGround: false)) return landing with { Place = Place.Nothing };
@@ -249,7 +248,8 @@ internal static class DropResolver
     /// <summary>
     /// Stands on a ground under the pivot (<paramref name="onGround"/>), or falls in half a second
     /// onto the nearest ground straight below, then plays the object's trigger animation and takes
-    /// its depth order. False, with nothing moved, when no ground lies below within reach.
+    /// its depth order; either way out from under the screen's buttons, with what it carries inside
+    /// the room. False, with nothing moved, when no ground lies below within reach.
     /// </summary>
     public static bool StandOrFall(Interactable item, bool onGround)
     {
@@ -265,6 +265,7 @@ internal static class DropResolver
                 if (hit.GameObject.CompareTag("Ground"))
                 {
                     ButtonNudge.OutFromUnderButtons(item, hit.GameObject, position.Y);
+                    RoomEdgeNudge.KeepCarriedInside(item, hit.GameObject);
                     item.ChangeMySortingOrder();
                     return true;
                 }
@@ -280,6 +281,7 @@ internal static class DropResolver
         }
         if (ground == null) return false;
         ButtonNudge.OutFromUnderButtons(item, ground, ground.Transform.Position.Y);
+        RoomEdgeNudge.KeepCarriedInside(item, ground);
         t.MoveYTo(ground.Transform.Position.Y, SlideSeconds).OnComplete(() =>
         {
             if (item.animationToTrigger.Length > 0) item.GetComponent<Animator>()?.Play(item.animationToTrigger);
@@ -288,17 +290,27 @@ internal static class DropResolver
         return true;
     }
 
-    /// <summary>Nudges an object standing where it was let go out from under the screen's buttons, along the ground under its pivot.</summary>
-    private static void NudgeOnGroundUnder(Interactable item, float radius)
+    /// <summary>
+    /// Stands where it was let go, on the ground under its pivot: nudged along that ground out from
+    /// under the screen's buttons (as the kind has it) and so that what it carries stays inside the
+    /// room, then in its depth order there.
+    /// </summary>
+    private static void StandOnGroundUnder(Interactable item, DropKind kind)
     {
         var p = item.Transform.Position;
-        foreach (var q in item.World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), radius))
-            if (q.GameObject.CompareTag("Ground")) { ButtonNudge.OutFromUnderButtons(item, q.GameObject, p.Y); return; }
+        foreach (var q in item.World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), kind.Radius))
+        {
+            if (!q.GameObject.CompareTag("Ground")) continue;
+            if (kind.NudgedFromButtons) ButtonNudge.OutFromUnderButtons(item, q.GameObject, p.Y);
+            RoomEdgeNudge.KeepCarriedInside(item, q.GameObject);
+            break;
+        }
+        item.ChangeMySortingOrder();
     }
 
     /// <summary>
     /// Falls in half a second onto the nearest active ground of the room, wherever it lies (out from
-    /// under the screen's buttons), and takes its depth order there; in a room without a ground it
+    /// under the screen's buttons, with what it carries inside the room), and takes its depth order there; in a room without a ground it
     /// stays where it is.
     /// </summary>
     public static void FallToNearestGround(Interactable item)
@@ -313,6 +325,7 @@ internal static class DropResolver
         }
         if (nearest == null) return;
         ButtonNudge.OutFromUnderButtons(item, nearest, nearest.Transform.Position.Y);
+        RoomEdgeNudge.KeepCarriedInside(item, nearest);
         item.Transform.MoveYTo(nearest.Transform.Position.Y, SlideSeconds).OnComplete(item.ChangeMySortingOrder);
     }
 
