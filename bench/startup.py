@@ -11,6 +11,8 @@ programs in Release first. Figures:
     build families install (self-contained, compiled ahead of time, as build/release.sh publishes it);
   - cold start: the same with an empty cache;
   - peak resident memory over 3 s in the play room (the bare window over 3 s);
+  - for the starts and the memory the game opens its window at the floor's size, 1280x720: its own
+    default, 90 % of the display, would give it a larger back buffer to fill and hold than the floor's;
   - draw time per frame at 1920x1080: the play room beside empty frames, Bench500 beside 500 bare quads.
 """
 import argparse, os, re, shutil, statistics, subprocess, sys, tempfile, time
@@ -19,6 +21,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = os.path.join(ROOT, "src/Nookville.Desktop/bin/Release/net10.0/nookville")
 FLOOR = os.path.join(ROOT, "bench/Nookville.Floor/bin/Release/net10.0/Nookville.Floor")
 FIRST_FRAME = re.compile(rb"First frame drawn")
+FLOOR_WINDOW = ["--window", "1280x720"]  # the floor's default window size
 DRAW = re.compile(r"draw ms: median ([0-9.]+)")
 
 
@@ -70,23 +73,23 @@ def main():
         rows.setdefault(name, []).append(value)
 
     try:
-        run([GAME, *data(), "--exit-after", "0"], env)  # fills the cache
+        run([GAME, *data(), *FLOOR_WINDOW, "--exit-after", "0"], env)  # fills the cache
         for _ in range(args.runs):
             t, rss, _ = run([FLOOR, "--exit-after", "3"], env)
             add("floor start s", t)
             add("floor peak MiB", rss)
-            t, _, _ = run([GAME, *data(), "--exit-after", "0"], env)
+            t, _, _ = run([GAME, *data(), *FLOOR_WINDOW, "--exit-after", "0"], env)
             add("warm start (menu) s", t)
-            t, _, _ = run([released, *data(), "--exit-after", "0"], env)
+            t, _, _ = run([released, *data(), *FLOOR_WINDOW, "--exit-after", "0"], env)
             add("warm start (release, menu) s", t)
-            t, rss, _ = run([GAME, *data(), "--scene", "3.PlayRoom", "--exit-after", "3"], env)
+            t, rss, _ = run([GAME, *data(), *FLOOR_WINDOW, "--scene", "3.PlayRoom", "--exit-after", "3"], env)
             add("warm start (play room) s", t)
             add("play room peak MiB", rss)
             cold = dict(env, XDG_CACHE_HOME=tempfile.mkdtemp(dir=scratch))
-            t, _, _ = run([GAME, *data(), "--exit-after", "0"], cold)
+            t, _, _ = run([GAME, *data(), *FLOOR_WINDOW, "--exit-after", "0"], cold)
             add("cold start (menu) s", t)
             cold = dict(env, XDG_CACHE_HOME=tempfile.mkdtemp(dir=scratch))
-            t, _, _ = run([GAME, *data(), "--scene", "3.PlayRoom", "--exit-after", "0"], cold)
+            t, _, _ = run([GAME, *data(), *FLOOR_WINDOW, "--scene", "3.PlayRoom", "--exit-after", "0"], cold)
             add("cold start (play room) s", t)
             size = ["--window", "1920x1080", "--stats", "--exit-after", "4"]
             add("floor empty frame draw ms", draw_median(run([FLOOR, *size], env)[2]))

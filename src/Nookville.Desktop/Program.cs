@@ -78,7 +78,9 @@ public static class Program
         var world = Task.Run(() =>
         {
             var loaded = session.Start(audio, new Engine.SystemPlatformBackend());
-            GC.Collect(); // the load's garbage (the scene files) goes now, not on top of the textures going up
+            // The load's garbage (the scene files) goes now, its memory handed back to the system, not on
+            // top of the textures that go up next.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return loaded;
         });
         // Every picture is measured and laid out at once, but only the packs the first scene uses get their
