@@ -6,10 +6,12 @@ library (bench/Nookville.Floor), measured in the same run, several times each, m
 
 Needs a display; without one it runs itself again under xvfb-run at 1920x1080. Builds both
 programs in Release first. Figures:
-  - warm start: launch to the first drawn frame (the "First frame drawn" line), art and sounds cached,
-    for the default start (the main menu) and for --scene 3.PlayRoom; and the menu's for the release
-    build families install (self-contained, compiled ahead of time, as build/release.sh publishes it);
-  - cold start: the same with an empty cache;
+  - warm start: launch to the first drawn frame (the "First frame drawn" line) of a family's usual
+    start: art and sounds cached, and the game played before (its data folder kept from an earlier
+    start, so no first-start prompt), for the default start (the main menu) and for --scene
+    3.PlayRoom; and the menu's for the release build families install (self-contained, compiled
+    ahead of time, as build/release.sh publishes it);
+  - cold start: the very first start, with an empty cache and an empty data folder;
   - peak resident memory over 3 s in the play room (the bare window over 3 s);
   - for the starts and the memory the game opens its window at the floor's size, 1280x720: its own
     default, 90 % of the display, would give it a larger back buffer to fill and hold than the floor's;
@@ -67,22 +69,26 @@ def main():
     released = os.path.join(release, "nookville")
     env = dict(os.environ, ALSOFT_DRIVERS="null", XDG_CACHE_HOME=os.path.join(scratch, "cache"))
     data = lambda: ["--data-dir", tempfile.mkdtemp(dir=scratch)]
+    played = {kind: ["--data-dir", tempfile.mkdtemp(dir=scratch)] for kind in ("menu", "release", "play room")}
     rows = {}
 
     def add(name, value):
         rows.setdefault(name, []).append(value)
 
     try:
-        run([GAME, *data(), *FLOOR_WINDOW, "--exit-after", "0"], env)  # fills the cache
+        # Fills the cache, and plays each kind of start once so its data folder is a returning family's.
+        run([GAME, *played["menu"], *FLOOR_WINDOW, "--exit-after", "0"], env)
+        run([released, *played["release"], *FLOOR_WINDOW, "--exit-after", "0"], env)
+        run([GAME, *played["play room"], *FLOOR_WINDOW, "--scene", "3.PlayRoom", "--exit-after", "0"], env)
         for _ in range(args.runs):
             t, rss, _ = run([FLOOR, "--exit-after", "3"], env)
             add("floor start s", t)
             add("floor peak MiB", rss)
-            t, _, _ = run([GAME, *data(), *FLOOR_WINDOW, "--exit-after", "0"], env)
+            t, _, _ = run([GAME, *played["menu"], *FLOOR_WINDOW, "--exit-after", "0"], env)
             add("warm start (menu) s", t)
-            t, _, _ = run([released, *data(), *FLOOR_WINDOW, "--exit-after", "0"], env)
+            t, _, _ = run([released, *played["release"], *FLOOR_WINDOW, "--exit-after", "0"], env)
             add("warm start (release, menu) s", t)
-            t, rss, _ = run([GAME, *data(), *FLOOR_WINDOW, "--scene", "3.PlayRoom", "--exit-after", "3"], env)
+            t, rss, _ = run([GAME, *played["play room"], *FLOOR_WINDOW, "--scene", "3.PlayRoom", "--exit-after", "3"], env)
             add("warm start (play room) s", t)
             add("play room peak MiB", rss)
             cold = dict(env, XDG_CACHE_HOME=tempfile.mkdtemp(dir=scratch))
