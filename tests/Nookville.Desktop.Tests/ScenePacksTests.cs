@@ -38,30 +38,33 @@ public class ScenePacksTests
     }
 
     [Fact]
-    public void Shell_and_ads_pictures_only_one_scene_or_settings_file_names_go_in_that_files_own_pack()
+    public void Shell_and_ads_pictures_only_one_content_file_names_go_in_that_files_own_pack()
     {
         using var temp = new TempFolder();
-        var content = Content(temp, "shell/menu_background", "shell/button", "shell/popup", "shell/ad_close", "shell/by_code",
-            "ads/page", "ads/creative", "ads/prompt_button", "room/menu_rug");
+        var content = Content(temp, "shell/menu_background", "shell/button", "shell/popup", "shell/coded_popup", "shell/ad_close",
+            "shell/by_code", "ads/page", "ads/creative", "ads/prompt_button", "room/menu_rug");
         File.WriteAllText(Path.Combine(content, "scenes", "Menu.json"),
             """{"a": "shell/menu_background", "b": "shell/button", "c": "room/menu_rug", "d": "ads/page", "e": "Popup"}""");
         File.WriteAllText(Path.Combine(content, "scenes", "Room.json"), """{"a": "shell/button", "b": "room/menu_rug"}""");
         File.WriteAllText(Path.Combine(content, "prefabs", "Popup.json"), """{"a": "shell/popup", "b": "ads/prompt_button"}""");
+        File.WriteAllText(Path.Combine(content, "prefabs", "CodedPopup.json"), """{"a": "shell/coded_popup"}""");
         File.WriteAllText(Path.Combine(content, "settings", "Ads.json"), """{"close": "shell/ad_close", "page": "ads/page", "ad": "ads/creative"}""");
         var book = Book(temp, content);
         var packs = new ScenePacks(content, book);
 
         string PackOf(string picture) => book.TryGetPack(picture, out var pack) ? pack : "(none)";
         Assert.Equal("shell@Menu", PackOf("shell/menu_background")); // the menu's own
-        Assert.Equal("shell", PackOf("shell/button"));   // two scenes name it
-        Assert.Equal("shell", PackOf("shell/popup"));    // a template may be made in any scene
-        Assert.Equal("shell@Ads", PackOf("shell/ad_close")); // a settings file's own
-        Assert.Equal("ads@Ads", PackOf("ads/creative"));     // a house ad's page: no scene asks for it
-        Assert.Equal("ads", PackOf("ads/prompt_button"));    // a template's
-        Assert.Equal("shell", PackOf("shell/by_code"));      // named by no content file
-        Assert.Equal("ads", PackOf("ads/page"));             // a scene and a settings file name it
-        Assert.Equal("room", PackOf("room/menu_rug"));   // a room's folder stays one pack
-        Assert.Equal(["ads", "room", "shell", "shell@Menu"], packs.Of("Menu").Order());
-        Assert.Equal(["room", "shell"], packs.Of("Room").Order()); // only a scene that names an ad's picture holds the ads
+        Assert.Equal("shell@Popup", PackOf("shell/popup"));          // a template's own
+        Assert.Equal("ads@Popup", PackOf("ads/prompt_button"));
+        Assert.Equal("shell@CodedPopup", PackOf("shell/coded_popup")); // a template only code makes
+        Assert.Equal("shell@Ads", PackOf("shell/ad_close"));         // a settings file's own
+        Assert.Equal("ads@Ads", PackOf("ads/creative"));             // a house ad's page: no scene asks for it
+        Assert.Equal("shell", PackOf("shell/button"));               // two scenes name it
+        Assert.Equal("ads", PackOf("ads/page"));                     // a scene and a settings file name it
+        Assert.Equal("shell", PackOf("shell/by_code"));              // named by no content file
+        Assert.Equal("room", PackOf("room/menu_rug"));               // a room's folder stays one pack
+        Assert.Equal(["ads", "ads@Popup", "room", "shell", "shell@Menu", "shell@Popup"], packs.Of("Menu").Order());
+        // Only a scene that names an ad's picture holds the ads; a template only code makes goes up when drawn.
+        Assert.Equal(["room", "shell"], packs.Of("Room").Order());
     }
 }

@@ -5,11 +5,11 @@ namespace Nookville.Desktop;
 /// <summary>
 /// Which pack each picture goes in. A picture's pack is its first folder (a room's art, the shell, the
 /// ads), with one exception that keeps the art every scene holds small: a picture of the shell or ads
-/// folders that only one scene's own file or one settings file names, and no template, goes in a pack
-/// of that file's ("shell@1.MainMenu", "ads@HouseAds"). So the menu's full-screen background is up only
-/// in the menu, and the house ads' own pages only while an ad shows (no scene names them: they go up
-/// when drawn). Templates may be used by any scene (a popup made by code), so what they name stays in
-/// the folder's pack, as does a picture no content file names.
+/// folders that only one content file names (a scene, a template or a settings file) goes in a pack of
+/// that file's ("shell@1.MainMenu", "shell@Curtain", "ads@HouseAds"). So the menu's full-screen
+/// background is up only in the menu, the curtain only in the scenes that have one, and the house ads'
+/// own pages only while an ad shows (no scene names them: they go up when drawn). A picture that two
+/// files name, or none, stays in the folder's pack.
 /// </summary>
 public sealed class ArtPacking
 {
@@ -22,21 +22,19 @@ public sealed class ArtPacking
 
     public static ArtPacking Read(string contentFolder)
     {
-        var shared = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in Files(contentFolder, SceneContent.TemplatesFolder))
-            shared.UnionWith(PicturesIn(file));
         var ownedBy = new Dictionary<string, string>(StringComparer.Ordinal);
         var seenTwice = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in Files(contentFolder, SceneContent.ScenesFolder).Concat(Files(contentFolder, SettingsFolder)))
-        {
-            var owner = Path.GetFileNameWithoutExtension(file);
-            foreach (var picture in PicturesIn(file))
+        foreach (var folder in new[] { SceneContent.ScenesFolder, SceneContent.TemplatesFolder, SettingsFolder })
+            foreach (var file in Files(contentFolder, folder))
             {
-                if (shared.Contains(picture) || seenTwice.Contains(picture)) continue;
-                if (ownedBy.Remove(picture)) seenTwice.Add(picture);
-                else ownedBy[picture] = owner;
+                var owner = Path.GetFileNameWithoutExtension(file);
+                foreach (var picture in PicturesIn(file))
+                {
+                    if (seenTwice.Contains(picture)) continue;
+                    if (ownedBy.Remove(picture)) seenTwice.Add(picture);
+                    else ownedBy[picture] = owner;
+                }
             }
-        }
         return new ArtPacking(ownedBy);
     }
 

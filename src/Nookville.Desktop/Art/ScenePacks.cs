@@ -14,10 +14,11 @@ public sealed class ScenePacks(string contentFolder, ArtBook art)
     public static readonly string[] Shared = ["shell", "ads"];
 
     /// <summary>
-    /// The shared packs every scene holds. The ads folder's are not among them: its prompts' pieces are
-    /// held by the scenes whose templates name them, and the house ads' own pages (named by their
-    /// settings file only) go up when an ad is first drawn, seconds into a scene, and are given back
-    /// with the scene, since most scenes never show one.
+    /// The shared pack every scene holds: the shell's pictures more than one file names (its buttons).
+    /// The ads folder's is not among them: its prompts' pieces are held by the scenes whose templates
+    /// name them, and the house ads' own pages (named by their settings file only) go up when an ad is
+    /// first drawn, seconds into a scene, and are given back with the scene, since most scenes never
+    /// show one.
     /// </summary>
     public static readonly string[] Always = ["shell"];
 
