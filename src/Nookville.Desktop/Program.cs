@@ -94,7 +94,14 @@ public static class Program
             foreach (var pack in packs) filling.Prepare(pack);
             return new StartingArt(filling, packs);
         });
-        var fonts = Task.Run(() => new FontLibrary(session.Content.FontsFolder, () => session.World!.Log));
+        var fonts = Task.Run(async () =>
+        {
+            var library = new FontLibrary(session.Content.FontsFolder, () => session.World!.Log);
+            // The first scene's texts are measured while the window opens; the window touches the world
+            // only once it has the fonts.
+            library.Measure((await world).FindAll<Engine.UiText>());
+            return library;
+        });
         using var game = new NookvilleGame(session, new WindowStart(art, icon, world, fonts, audio));
         game.Run();
         return game.ExitCode;

@@ -43,6 +43,13 @@ public sealed class FontLibrary : IDisposable
         return system.GetFont(MathF.Max(1f, MathF.Round(pixelSize)));
     }
 
+    /// <summary>Measures each text once, so its glyphs' metrics are loaded (and the code that lays text out compiled) before it is first drawn.</summary>
+    public void Measure(IEnumerable<UiText> texts)
+    {
+        foreach (var text in texts)
+            if (!string.IsNullOrEmpty(text.Text) && text.FontSize > 0f) Get(text.FontName, text.FontSize).MeasureString(text.Text);
+    }
+
     public void Dispose()
     {
         foreach (var f in _fonts.Values) f.Dispose();

@@ -111,7 +111,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         _atlases = new TextureAtlases(GraphicsDevice, start.Filling, () => World.Log);
         _atlases.WaitUntilUp(start.First);
         var world = _start.World.GetAwaiter().GetResult();
-        _fonts = _start.Fonts.GetAwaiter().GetResult();
+        _fonts = _start.Fonts.GetAwaiter().GetResult(); // before anything here uses the world: the fonts read its texts
         var art = start.Book;
         world.Log.Info($"Art: {art.Names.Count} pictures on {art.Pages.Count} atlas pages, {art.RasterisedCount} drawn from SVG, in {art.LoadTime.TotalMilliseconds:0} ms; up now: {string.Join(", ", _atlases.Uploaded.Order(StringComparer.Ordinal))}");
         _sceneArt = new SceneArt(_atlases, new ScenePacks(_session.Content.Root, art), world.Scenes, start.First);
