@@ -68,6 +68,9 @@ public sealed class ObjectGenerator : Component, IPointerDownHandler, IPointerUp
 
     private void LetGoAtPoint(GameObject go)
     {
+        // A held object handed out again may still be on its way to where a child put it (sliding
+        // into a hand, falling to the floor): that movement would carry it off the point it is dropped at.
+        World.Tweens.KillTarget(go.Transform);
         go.Transform.Position = (instantiationPoint ?? Transform).Position;
         var item = go.GetComponent<Interactable>();
         if (item == null) return;
