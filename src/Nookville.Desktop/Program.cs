@@ -71,13 +71,20 @@ public static class Program
         }
         AlsaMessages.Silence();
         // The art (the first scene's part of it), the icon and the fonts are read (or drawn, on a first start), and the world
-        // loads its first scene, while the window and its GPU context open.
+        // loads its first scene and, unless a script is to feed it, runs its first frame, while the window and its GPU
+        // context open.
         var cache = ArtCache.ForUser();
         var icon = Task.Run(() => WindowIcon.Load(session.Content.Icon, cache));
         var audio = session.Options.Mute ? null : new MonoGameAudio();
+        var firstFrameBeside = session.Script == null;
         var world = Task.Run(() =>
         {
             var loaded = session.Start(audio, new Engine.SystemPlatformBackend());
+            if (firstFrameBeside)
+            {
+                Engine.FrameLoop.RunFrame(loaded, 0f);
+                session.AfterFrame(loaded);
+            }
             // The load's garbage (the scene files) goes now, its memory handed back to the system, not on
             // top of the textures that go up next.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -102,7 +109,7 @@ public static class Program
             library.Measure((await world).FindAll<Engine.UiText>());
             return library;
         });
-        using var game = new NookvilleGame(session, new WindowStart(art, icon, world, fonts, audio));
+        using var game = new NookvilleGame(session, new WindowStart(art, icon, world, fonts, audio, firstFrameBeside));
         game.Run();
         return game.ExitCode;
     }

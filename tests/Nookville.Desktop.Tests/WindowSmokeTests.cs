@@ -86,6 +86,25 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
+    public void A_room_started_without_a_script_runs_its_first_frame_while_the_window_opens_and_shows_its_curtain()
+    {
+        RequireDisplay();
+        using var temp = new TempFolder();
+        var shot = temp.File("room.png");
+
+        var run = GameProcess.Run(["--scene", "3.PlayRoom", "--verbose", "--data-dir", temp.File("data"), "--screenshot", shot, "--exit-after", "1"], GameEnvironment(temp));
+        output.WriteLine(run.ToString());
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("Error", run.Output);
+        // The room's saver started (its first frame) before the window had its art up.
+        var started = run.Output.IndexOf("Debug: Saving Path Name", StringComparison.Ordinal);
+        Assert.InRange(started, 0, run.Output.IndexOf("Art: ", StringComparison.Ordinal));
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((200, 56, 63), Pixel(image, 300, 540), new ColourTolerance(40)); // still behind the curtain at frame 3
+    }
+
+    [SkippableFact]
     public void The_hello_button_click_reaches_the_sound_mix()
     {
         RequireDisplay();

@@ -43,6 +43,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     private ScriptRunner? _script;
     private bool _f11WasDown;
     private bool _quitting;
+    private bool _firstFrameRun;
     private double _firstFrameAt = -1;
     private long _allocatedAtFrameStart;
 
@@ -50,6 +51,7 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         _session = session;
         _start = start;
+        _firstFrameRun = start.FirstFrameRun;
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -146,8 +148,12 @@ public sealed class NookvilleGame : Microsoft.Xna.Framework.Game, IScriptHost
         }
 
         _timer.Restart();
-        FrameLoop.RunFrame(world, dt);
-        _session.AfterFrame(world);
+        if (_firstFrameRun) _firstFrameRun = false; // the world ran it while the window opened
+        else
+        {
+            FrameLoop.RunFrame(world, dt);
+            _session.AfterFrame(world);
+        }
         _session.Stats.AddUpdate(_timer.Elapsed.TotalMilliseconds);
         _audio?.Pump();
         _atlases?.UploadReady();
