@@ -104,6 +104,14 @@ public static class RoomPromise
         return OnGround(item, hits) ? null : $"hangs in the air at ({p.X:0.##}, {p.Y:0.##})";
     }
 
+    /// <summary>
+    /// Whether the object stands free in the room, away from its start, with no ground within its
+    /// reach: neither on a place nor in a hand nor on a ground, what <see cref="Check"/> calls
+    /// hanging in the air.
+    /// </summary>
+    public static bool HangsInTheAir(Interactable item) =>
+        item.Transform.Parent == null && !AtStart(item) && !OnGround(item, new List<Collider2D>());
+
     /// <summary>The areas that closed lockers keep shut: their contents are locked until the locker opens.</summary>
     private static HashSet<Transform> LockedAreas(World world)
     {

@@ -169,8 +169,25 @@ public sealed class StateSaverAndLoader : Component, IApplicationQuitHandler
             StartSequence(ChangeSortingOrder(item, order, layer));
             item.ChangeMySortingOrderAccordingToPlace(order + 1, layer);
         }
+        BringDownWhatHangsInTheAir();
         foreach (var locker in World.FindAll<LockerObject>())
             if (locker.IsActiveAndEnabled) locker.MatchContentsToState();
+    }
+
+    /// <summary>
+    /// A save written by an older build may hold an object resting in the air, out of every child's
+    /// reach; it comes down as a let-go object does: onto the nearest ground below it, else onto the
+    /// room's nearest ground. Characters were dropped again already, and a tied object never stands
+    /// on a ground. Whatever rests on a place, in a hand or on a ground is not moved.
+    /// </summary>
+    private void BringDownWhatHangsInTheAir()
+    {
+        foreach (var item in arrayOfObjectStateToSave)
+        {
+            if (!item.IsActiveAndEnabled || item is CharacterManager or AttacherObjects || !RoomPromise.HangsInTheAir(item)) continue;
+            Log.Info($"'{item.GameObject.Path}' was saved in the air; it comes down to a ground");
+            if (!DropResolver.StandOrFall(item, onGround: false)) DropResolver.FallToNearestGround(item);
+        }
     }
 
     /// <summary>The points of the room's areas whose colliders are off, so that no drop can find them.</summary>

@@ -62,11 +62,24 @@ public class RoomVisitTests
         });
         var ball = room.Get("Ball");
         ball.Transform.SetParent(room.Get("Hook").Transform, keepWorld: false);
-        ball.Transform.LocalPosition = new Vector3(1, 1, 0.5f);
+        ball.Transform.LocalPosition = new Vector3(1, Room.FloorY, 0.5f); // detached there it stands on the floor, not in the air
         room.LeaveAndReturn();
         ball = room.Get("Ball");
         Assert.Null(ball.Transform.Parent);
-        Assert.Equal(new Vector3(1, 1, 0), ball.Transform.Position);
+        Assert.Equal(new Vector3(1, Room.FloorY, 0), ball.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]  // above the floor: onto it, straight down
+    [InlineData(1f, -5f)] // below the floor, with no ground under it: onto the room's nearest ground
+    public void A_thing_saved_in_the_air_comes_back_down_on_the_floor_at_its_own_x(float x, float y)
+    {
+        using var room = new SavedRoom();
+        var ball = room.Get("Ball");
+        ball.Transform.Position = new Vector3(x, y, 0); // as an older build could save it
+        room.LeaveAndReturn();
+        Assert.Equal(new Vector3(x, Room.FloorY, 0), room.Get("Ball").Transform.Position);
+        Assert.Equal(new Vector3(-6, Room.FloorY, 0), room.Cup.Transform.Position); // what stood on the floor stays
     }
 
     [Fact]
