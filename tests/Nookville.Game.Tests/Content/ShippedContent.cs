@@ -17,6 +17,18 @@ internal static class ShippedContent
         return host;
     }
 
+    /// <summary>
+    /// Leaves the room by the back key, which saves it, and comes back to it: the restore comes a
+    /// second in, a door or curtain settles, and 3 s later the room is as its save left it.
+    /// </summary>
+    public static void LeaveAndComeBack(HeadlessHost host)
+    {
+        var room = host.World.Scenes.ActiveSceneName;
+        host.PressKey(Key.Escape);
+        host.LoadScene(room);
+        host.StepSeconds(3f);
+    }
+
     /// <summary>A finger a little above an object's pivot, inside its picture.</summary>
     public static Vector3 Above(Vector3 pivot) => pivot + new Vector3(0, 0.3f, 0);
 

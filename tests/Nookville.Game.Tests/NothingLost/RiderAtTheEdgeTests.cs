@@ -15,14 +15,6 @@ public class RiderAtTheEdgeTests
     /// <summary>Where the monkey found it: the holder's feet 0.21 inside the background's right edge (28.8).</summary>
     private static readonly Vector3 AtTheEdge = new(28.59f, -3.25f, 0);
 
-    /// <summary>Leaves the garden by the back key, which saves it, and comes back; the restore comes a second in.</summary>
-    private static void ComeBack(HeadlessHost host)
-    {
-        host.PressKey(Key.Escape);
-        host.LoadScene("8.OutDoor");
-        host.StepSeconds(2f);
-    }
-
     public enum Visit { LetGo, ComeBack, ComeBackToAnOlderSave }
 
     [Theory]
@@ -65,14 +57,14 @@ public class RiderAtTheEdgeTests
                 host.StepSeconds(0.6f);
             }
             // The next visit: he holds the board low again, not lifted up beside his head.
-            ComeBack(host);
+            LeaveAndComeBack(host);
             camera = host.Camera.Transform;
             camera.Position = camera.Position with { X = 19.2f }; // the right end of the garden
             leo = host.World.Find("Leo")!;
             host.Drag(leo.Transform.Position + new Vector3(-0.5f, 0.3f, 0), AtTheEdge);
             host.StepSeconds(0.6f);
             if (visit == Visit.ComeBackToAnOlderSave) leo.Transform.Position = AtTheEdge;
-            if (visit != Visit.LetGo) ComeBack(host);
+            if (visit != Visit.LetGo) LeaveAndComeBack(host);
 
             Assert.True(RoomPromise.IsQuiet(host.World), string.Join("; ", RoomPromise.Unrest(host.World)));
             var breaches = RoomPromise.Check(host.World);

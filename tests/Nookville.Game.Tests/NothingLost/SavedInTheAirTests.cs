@@ -15,14 +15,6 @@ public class SavedInTheAirTests
     /// <summary>Where the monkey found the pear, beside the worktop.</summary>
     private static readonly Vector3 InTheAir = new(0f, -0.6f, 0);
 
-    /// <summary>Leaves the kitchen by the back key, which saves it, and comes back; the restore comes a second in.</summary>
-    private static void ComeBack(HeadlessHost host)
-    {
-        host.PressKey(Key.Escape);
-        host.LoadScene(Kitchen);
-        host.StepSeconds(3f);
-    }
-
     private static List<(string Path, Vector3 At)> WhereEverythingIs(HeadlessHost host) =>
         host.World.FindAll<StateSaverAndLoader>()[0].arrayOfObjectStateToSave
             .Select(item => (item.GameObject.Path, item.Transform.Position)).ToList();
@@ -54,7 +46,7 @@ public class SavedInTheAirTests
             }
             var before = WhereEverythingIs(host);
 
-            ComeBack(host);
+            LeaveAndComeBack(host);
 
             Assert.True(RoomPromise.IsQuiet(host.World), string.Join("; ", RoomPromise.Unrest(host.World)));
             var breaches = RoomPromise.Check(host.World);

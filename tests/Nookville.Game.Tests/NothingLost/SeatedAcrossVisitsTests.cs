@@ -26,9 +26,7 @@ public class SeatedAcrossVisitsTests
             const string seated = "ToiletBooth/ToiletSeat/Seat/Noor";
             Assert.Equal(seated, noor.Path);
 
-            host.PressKey(Key.Escape); // saves, and the selection loads
-            host.LoadScene("4.Cafe"); // the door slides shut in half a second, the restore comes a second in
-            host.StepSeconds(3f);
+            LeaveAndComeBack(host); // the door slides shut in half a second, the restore comes a second in
 
             Assert.False(host.Object("ToiletBooth/ToiletSeat").Require<Collider2D>().Enabled);
             Assert.Equal(seated, host.Object(seated).Path);
