@@ -5,7 +5,8 @@ namespace Nookville.Desktop.Tests;
 /// <summary>
 /// A second client on the test's X display that does what a window manager would: finds a
 /// program's window, asks it to close (the WM_DELETE_WINDOW message a close button or Alt+F4
-/// sends) and tries to take the pointer and the keyboard, which fails while another client holds them.
+/// sends), maximises it as a player would, reads back what it shows, and tries to
+/// take the pointer and the keyboard, which fails while another client holds them.
 /// </summary>
 internal sealed class X11Client : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class X11Client : IDisposable
     private const int AlreadyGrabbed = 1;
     private const int GrabSuccess = 0;
     private const long ButtonPressMask = 1 << 2;
+    private const int ZPixmap = 2;
 
     private readonly IntPtr _display;
     private readonly ulong _root;
@@ -62,6 +64,58 @@ internal sealed class X11Client : IDisposable
         };
         XSendEvent(_display, window, false, 0, ref message);
         XSync(_display, false);
+    }
+
+    /// <summary>Moves the window to the display's corner at a new size, as a player maximising it does.</summary>
+    public void MoveToCornerAndResize(ulong window, int width, int height)
+    {
+        XMoveResizeWindow(_display, window, 0, 0, (uint)width, (uint)height);
+        XSync(_display, false);
+    }
+
+    /// <summary>
+    /// The share of black pixels among those the window shows at every <paramref name="step"/>-th
+    /// pixel of the rectangle from (<paramref name="left"/>, <paramref name="top"/>) to
+    /// (<paramref name="width"/>, <paramref name="height"/>), read back from the display: what a
+    /// player sees, not what the game's screenshot draws.
+    /// </summary>
+    public double BlackShare(ulong window, int width, int height, int left, int top, int step)
+    {
+        var (shownWidth, shownHeight) = SizeOf(window);
+        if (shownWidth != width || shownHeight != height) throw new InvalidOperationException($"The window is {shownWidth}×{shownHeight}, not {width}×{height}");
+        var image = XGetImage(_display, window, 0, 0, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
+        if (image == IntPtr.Zero) throw new InvalidOperationException("The window's pixels cannot be read");
+        try
+        {
+            int black = 0, all = 0;
+            for (int y = 0; y < height; y += step)
+                for (int x = 0; x < width; x += step)
+                {
+                    if (x < left && y < top) continue;
+                    all++;
+                    if ((XGetPixel(image, x, y) & 0xFFFFFF) == 0) black++;
+                }
+            return all == 0 ? 0 : black / (double)all;
+        }
+        finally
+        {
+            XDestroyImage(image);
+        }
+    }
+
+    /// <summary>The window's size on the display.</summary>
+    public (int Width, int Height) SizeOf(ulong window)
+    {
+        var attributes = Marshal.AllocHGlobal(256); // XWindowAttributes is 136 bytes on a 64-bit machine
+        try
+        {
+            if (XGetWindowAttributes(_display, window, attributes) == 0) throw new InvalidOperationException("The window has gone");
+            return (Marshal.ReadInt32(attributes, 8), Marshal.ReadInt32(attributes, 12));
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(attributes);
+        }
     }
 
     /// <summary>True when another client holds the pointer: a grab of our own is refused.</summary>
@@ -112,4 +166,9 @@ internal sealed class X11Client : IDisposable
     [DllImport(X11)] private static extern int XUngrabPointer(IntPtr display, ulong time);
     [DllImport(X11)] private static extern int XGrabKeyboard(IntPtr display, ulong window, bool ownerEvents, int pointerMode, int keyboardMode, ulong time);
     [DllImport(X11)] private static extern int XUngrabKeyboard(IntPtr display, ulong time);
+    [DllImport(X11)] private static extern int XGetWindowAttributes(IntPtr display, ulong window, IntPtr attributes);
+    [DllImport(X11)] private static extern int XMoveResizeWindow(IntPtr display, ulong window, int x, int y, uint width, uint height);
+    [DllImport(X11)] private static extern IntPtr XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+    [DllImport(X11)] private static extern ulong XGetPixel(IntPtr image, int x, int y);
+    [DllImport(X11)] private static extern int XDestroyImage(IntPtr image);
 }

@@ -13,10 +13,12 @@ namespace Nookville.Desktop;
 /// one art pack costs a handful of calls. World pictures go through the main camera (100 pixels
 /// per world unit at the usual size); screen pictures are placed by their rectangles. Pictures
 /// that opaque pictures hide are not drawn, and a screen wholly covered is not cleared first
-/// (<see cref="Occlusion"/>).
+/// (<see cref="Occlusion"/>), except in a window's first frames at each size; its cover is drawn
+/// without blending.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
+    private const int FramesClearedAtNewWindowSize = 2;
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly TextureAtlases _atlases;
@@ -26,6 +28,8 @@ public sealed class WorldRenderer : IDisposable
     private readonly HashSet<Transform> _shadowed = new();
     private PictureEffects _effects = new();
     private View _view;
+    private Microsoft.Xna.Framework.Point _windowSize;
+    private int _framesAtWindowSize;
 
     public WorldRenderer(GraphicsDevice device, TextureAtlases atlases, FontLibrary fonts)
     {
@@ -56,17 +60,26 @@ public sealed class WorldRenderer : IDisposable
         var whole = _device.Viewport;
         if (target == null)
         {
+            var sizeKnown = WindowSizeKnown(whole);
             // The bars beside the letterbox still need their black.
-            if (!covered || area != whole.Bounds) _device.Clear(XColor.Black);
+            if (!covered || area != whole.Bounds || !sizeKnown) _device.Clear(XColor.Black);
             _device.Viewport = new Viewport(area);
         }
         else if (!covered) _device.Clear(background);
         var scale = Microsoft.Xna.Framework.Matrix.CreateScale(area.Width / (float)World.ScreenWidth, area.Height / (float)World.ScreenHeight, 1f);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, transformMatrix: scale);
+        if (covered)
+        {
+            // The screen's cover is opaque in every pixel it draws, so blending would give its own
+            // pixels anyway: written straight, it spares reading back what lies under it.
+            Begin(BlendState.Opaque, scale);
+            DrawWorldSprite(in items[_occlusion.ScreenCoveredFrom]);
+            _batch.End();
+        }
+        Begin(BlendState.AlphaBlend, scale);
         if (target == null && !covered) _batch.Draw(_shapes, new XRectangle(0, 0, World.ScreenWidth, World.ScreenHeight), Shapes.Solid, background);
         _shadowed.Clear();
         bool burstsDrawn = camera == null || _effects.Bursts.Count == 0;
-        for (int i = Math.Max(0, _occlusion.ScreenCoveredFrom); i < items.Length; i++)
+        for (int i = covered ? _occlusion.ScreenCoveredFrom + 1 : 0; i < items.Length; i++)
         {
             if (_occlusion.IsHidden(i)) continue;
             ref readonly var item = ref items[i];
@@ -88,6 +101,23 @@ public sealed class WorldRenderer : IDisposable
         _batch.End();
         if (target == null) _device.Viewport = whole;
         _device.SetRenderTarget(null);
+    }
+
+    private void Begin(BlendState blend, Microsoft.Xna.Framework.Matrix scale) =>
+        _batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, transformMatrix: scale);
+
+    /// <summary>
+    /// False for the first two frames drawn into a window of a new size (the window's first frames
+    /// among them). Software GL takes in a window's new size only when a frame after the window's
+    /// last present clears it or changes some drawing state, and a covered screen whose pictures
+    /// all come from one atlas page does neither: without these clears it would go on drawing into
+    /// the window's old corner (800×480 at the start) and leave the rest of the window black.
+    /// </summary>
+    private bool WindowSizeKnown(Viewport window)
+    {
+        var size = new Microsoft.Xna.Framework.Point(window.Width, window.Height);
+        if (size != _windowSize) (_windowSize, _framesAtWindowSize) = (size, 0);
+        return ++_framesAtWindowSize > FramesClearedAtNewWindowSize;
     }
 
     private void DrawWorldSprite(in DrawItem item)
