@@ -16,8 +16,11 @@ programs in Release first. Figures:
   - for the starts and the memory the game opens its window at the floor's size, 1280x720: its own
     default, 90 % of the display, would give it a larger back buffer to fill and hold than the floor's;
   - draw time per frame at 1920x1080: the play room beside empty frames, Bench500 beside 500 bare quads.
+    Under the display this script starts itself, each of those runs is also looked at on the screen
+    after 2.5 s: a window showing black in more than 1 % of it did not draw its frames whole, and its
+    time would not count, so the script stops.
 """
-import argparse, os, re, shutil, statistics, subprocess, sys, tempfile, time
+import argparse, os, re, shutil, statistics, struct, subprocess, sys, tempfile, threading, time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = os.path.join(ROOT, "src/Nookville.Desktop/bin/Release/net10.0/nookville")
@@ -25,12 +28,26 @@ FLOOR = os.path.join(ROOT, "bench/Nookville.Floor/bin/Release/net10.0/Nookville.
 FIRST_FRAME = re.compile(rb"First frame drawn")
 FLOOR_WINDOW = ["--window", "1280x720"]  # the floor's default window size
 DRAW = re.compile(r"draw ms: median ([0-9.]+)")
+SCREEN = "-screen 0 1920x1080x24"
+SCREEN_FILE = os.environ.get("NOOKVILLE_BENCH_SCREEN")  # the virtual display's framebuffer, when this script started it
 
 
-def run(command, env, wait_for_frame=True, timeout=60):
+def black_share(path):
+    """The share of black pixels on the virtual display (an XWD file of 32-bit pixels), every 8th pixel."""
+    data = open(path, "rb").read()
+    header, width, height, line = struct.unpack(">I", data[:4])[0], *struct.unpack(">II", data[16:24]), struct.unpack(">I", data[48:52])[0]
+    start = header + struct.unpack(">I", data[76:80])[0] * 12
+    samples = [data[start + y * line + x * 4: start + y * line + x * 4 + 3] for y in range(0, height, 8) for x in range(0, width, 8)]
+    return sum(1 for p in samples if p == b"\0\0\0") / len(samples)
+
+
+def run(command, env, wait_for_frame=True, timeout=60, look_at_screen=False):
     """Runs a program to its end; returns (seconds from launch to its first frame, peak RSS in MiB, output)."""
     started = time.perf_counter()
     process = subprocess.Popen(command, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, env=env)
+    seen = []
+    if look_at_screen and SCREEN_FILE:
+        threading.Timer(2.5, lambda: seen.append(black_share(SCREEN_FILE))).start()
     first_frame, output = None, b""
     for line in process.stdout:
         output += line
@@ -41,6 +58,8 @@ def run(command, env, wait_for_frame=True, timeout=60):
         sys.exit(f"{' '.join(command)} failed:\n{output.decode(errors='replace')}")
     if wait_for_frame and first_frame is None:
         sys.exit(f"{' '.join(command)} printed no 'First frame drawn' line:\n{output.decode(errors='replace')}")
+    if seen and seen[0] > 0.01:
+        sys.exit(f"{' '.join(command)} showed black in {seen[0]:.0%} of the screen: it did not draw its frames whole")
     return first_frame, usage.ru_maxrss / 1024, output.decode(errors="replace")
 
 
@@ -56,7 +75,9 @@ def main():
     parser.add_argument("--runs", type=int, default=5)
     args = parser.parse_args()
     if not os.environ.get("DISPLAY"):
-        os.execvp("xvfb-run", ["xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", sys.executable, *sys.argv])
+        screen = tempfile.mkdtemp(prefix="nookville-screen-")
+        os.environ["NOOKVILLE_BENCH_SCREEN"] = os.path.join(screen, "Xvfb_screen0")
+        os.execvp("xvfb-run", ["xvfb-run", "-a", "-s", f"{SCREEN} -fbdir {screen}", sys.executable, *sys.argv])
 
     for project in ("src/Nookville.Desktop", "bench/Nookville.Floor"):
         subprocess.run(["dotnet", "build", "-c", "Release", "-v", "q", "--nologo", os.path.join(ROOT, project)], check=True, stdout=subprocess.DEVNULL)
@@ -98,12 +119,14 @@ def main():
             t, _, _ = run([GAME, *data(), *FLOOR_WINDOW, "--scene", "3.PlayRoom", "--exit-after", "0"], cold)
             add("cold start (play room) s", t)
             size = ["--window", "1920x1080", "--stats", "--exit-after", "4"]
-            add("floor empty frame draw ms", draw_median(run([FLOOR, *size], env)[2]))
-            add("play room draw ms", draw_median(run([GAME, *data(), "--scene", "3.PlayRoom", *size], env)[2]))
-            add("floor 500 quads draw ms", draw_median(run([FLOOR, "--quads", "500", *size], env)[2]))
-            add("Bench500 draw ms", draw_median(run([GAME, *data(), "--scene", "Bench500", *size], env)[2]))
+            add("floor empty frame draw ms", draw_median(run([FLOOR, *size], env, look_at_screen=True)[2]))
+            add("play room draw ms", draw_median(run([GAME, *data(), "--scene", "3.PlayRoom", *size], env, look_at_screen=True)[2]))
+            add("floor 500 quads draw ms", draw_median(run([FLOOR, "--quads", "500", *size], env, look_at_screen=True)[2]))
+            add("Bench500 draw ms", draw_median(run([GAME, *data(), "--scene", "Bench500", *size], env, look_at_screen=True)[2]))
     finally:
         shutil.rmtree(scratch, ignore_errors=True)
+        if SCREEN_FILE:
+            shutil.rmtree(os.path.dirname(SCREEN_FILE), ignore_errors=True)
 
     median = {name: statistics.median(values) for name, values in rows.items()}
     print(f"{args.runs} runs each; medians (every run in brackets)")
