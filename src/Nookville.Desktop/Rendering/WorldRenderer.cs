@@ -67,6 +67,7 @@ public sealed class WorldRenderer : IDisposable
         }
         else if (!covered) _device.Clear(background);
         var scale = Microsoft.Xna.Framework.Matrix.CreateScale(area.Width / (float)World.ScreenWidth, area.Height / (float)World.ScreenHeight, 1f);
+        _shadowed.Clear();
         if (covered)
         {
             // The screen's cover is opaque in every pixel it draws, so blending would give its own
@@ -77,7 +78,6 @@ public sealed class WorldRenderer : IDisposable
         }
         Begin(BlendState.AlphaBlend, scale);
         if (target == null && !covered) _batch.Draw(_shapes, new XRectangle(0, 0, World.ScreenWidth, World.ScreenHeight), Shapes.Solid, background);
-        _shadowed.Clear();
         bool burstsDrawn = camera == null || _effects.Bursts.Count == 0;
         for (int i = covered ? _occlusion.ScreenCoveredFrom + 1 : 0; i < items.Length; i++)
         {
