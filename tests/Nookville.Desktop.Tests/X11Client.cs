@@ -74,10 +74,10 @@ internal sealed class X11Client : IDisposable
     }
 
     /// <summary>
-    /// The share of black pixels among those the window shows at every <paramref name="step"/>-th
-    /// pixel of the rectangle from (<paramref name="left"/>, <paramref name="top"/>) to
-    /// (<paramref name="width"/>, <paramref name="height"/>), read back from the display: what a
-    /// player sees, not what the game's screenshot draws.
+    /// The share of black pixels the window of <paramref name="width"/>×<paramref name="height"/>
+    /// shows outside its top-left corner of <paramref name="left"/>×<paramref name="top"/>, looking
+    /// at every <paramref name="step"/>-th pixel each way. The pixels are read back from the display:
+    /// what a player sees, not what the game's screenshot draws.
     /// </summary>
     public double BlackShare(ulong window, int width, int height, int left, int top, int step)
     {
@@ -103,8 +103,7 @@ internal sealed class X11Client : IDisposable
         }
     }
 
-    /// <summary>The window's size on the display.</summary>
-    public (int Width, int Height) SizeOf(ulong window)
+    private (int Width, int Height) SizeOf(ulong window)
     {
         var attributes = Marshal.AllocHGlobal(256); // XWindowAttributes is 136 bytes on a 64-bit machine
         try
