@@ -109,9 +109,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>
     /// False for the first two frames drawn into a window of a new size (the window's first frames
     /// among them). Software GL takes in a window's new size only when a frame after the window's
-    /// last present clears it or changes some drawing state, and a covered screen whose pictures
-    /// all come from one atlas page does neither: without these clears it would go on drawing into
-    /// the window's old corner (800×480 at the start) and leave the rest of the window black.
+    /// last present clears it or changes some drawing state, and a covered screen whose frames
+    /// change none (its cover alone, say) does neither: without these clears it would go on drawing
+    /// into the window's old corner (800×480 at the start) and leave the rest of the window black.
     /// </summary>
     private bool WindowSizeKnown(Viewport window)
     {
